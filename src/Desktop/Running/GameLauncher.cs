@@ -1,0 +1,25 @@
+using Nestory.Desktop.CommandLine;
+using Nestory.Desktop.Reporting;
+
+namespace Nestory.Desktop.Running;
+
+/// <summary>Picks what a checked command line runs; refuses, with a usage error, what the program cannot do yet.</summary>
+public static class GameLauncher
+{
+    public static int Run(RunOptions options, TextWriter output)
+    {
+        if (options.ServeTimePort is not null) throw NotYetAvailable("--serve-time");
+        if (options.Autoplay) throw NotYetAvailable("--autoplay");
+        if (options.Screenshot is not null) throw NotYetAvailable("--screenshot");
+        if (!options.Headless) throw new UsageException("The window is not yet available; run with --headless.");
+        if (options.Frames is null && options.Seconds is null)
+            throw new UsageException("--headless needs --frames N or --seconds S to know when to stop.");
+
+        var report = HeadlessRun.Run(options, ReportContributors.All);
+        if (options.Report is not null) ReportWriter.Write(report, options.Report);
+        output.WriteLine($"Ran {report.Frames} frames ({report.Seconds:0.###} s), ended in scene '{report.Scene}', {report.Errors} errors logged.");
+        return ExitCode.Ok;
+    }
+
+    static UsageException NotYetAvailable(string option) => new($"{option}: not yet available.");
+}

@@ -1,0 +1,16 @@
+using Nestory.Engine;
+
+namespace Nestory.Game.Content;
+
+/// <summary>Registers the game's scenes and assets into the engine; a host calls it once per run, after creating the engine.</summary>
+public static class ContentRegistration
+{
+    /// <summary>The scene a run starts in unless told otherwise.</summary>
+    public const string StartScene = "Start";
+
+    public static void RegisterAll()
+    {
+        // An empty scene to start in until the loading scene and its start-up sequence exist.
+        SceneManager.Register(StartScene, static () => { });
+    }
+}
