@@ -1,0 +1,11 @@
+namespace Nestory.Engine;
+
+internal enum PrefKind : byte { Int, Float, String }
+
+/// <summary>One stored preference: its kind and value. A key holds one kind at a time.</summary>
+internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String)
+{
+    public static PrefValue Of(int value) => new(PrefKind.Int, value, 0, null);
+    public static PrefValue Of(float value) => new(PrefKind.Float, 0, value, null);
+    public static PrefValue Of(string value) => new(PrefKind.String, 0, 0, value);
+}
