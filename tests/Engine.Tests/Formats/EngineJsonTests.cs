@@ -7,7 +7,7 @@ public class EngineJsonTests
     public enum Mood { Calm = 1, Busy = 5 }
 
     [Serializable]
-    public sealed class Part
+    public sealed class Room
     {
         public string name = "door";
         public int level;
@@ -26,9 +26,9 @@ public class EngineJsonTests
         public float share = 0.25f;
         public double exact;
         public Mood mood = Mood.Calm;
-        public Part main = new();
+        public Room main = new();
         public List<string> unlocked = new();
-        public Part[] parts = [];
+        public Room[] rooms = [];
         public int keptWhenMissing = 42;
         [NonSerialized] public int notStored = 7;
         public readonly int fixedValue = 3;
@@ -47,27 +47,27 @@ public class EngineJsonTests
             share = 0.1f,
             exact = 0.3,
             mood = Mood.Busy,
-            main = new Part { name = "roof", level = 2 },
+            main = new Room { name = "roof", level = 2 },
             unlocked = ["a", "b"],
-            parts = [new Part(), new Part { name = "wall" }],
+            rooms = [new Room(), new Room { name = "wall" }],
         };
 
         Assert.Equal(
             "{\"id\":\"town_placement_3\",\"time\":-8584659424854775808,\"isQuick\":true,\"share\":0.1,\"exact\":0.3,\"mood\":5," +
             "\"main\":{\"name\":\"roof\",\"level\":2},\"unlocked\":[\"a\",\"b\"]," +
-            "\"parts\":[{\"name\":\"door\",\"level\":0},{\"name\":\"wall\",\"level\":0}],\"keptWhenMissing\":42}",
+            "\"rooms\":[{\"name\":\"door\",\"level\":0},{\"name\":\"wall\",\"level\":0}],\"keptWhenMissing\":42}",
             EngineJson.ToJson(plot));
     }
 
     [Fact]
     public void Reads_back_everything_it_wrote()
     {
-        var plot = new Plot { id = "ü", time = long.MaxValue, share = float.Epsilon, exact = 1e308, main = new Part { level = 9 }, unlocked = ["x"], parts = [new Part { name = "p" }] };
+        var plot = new Plot { id = "ü", time = long.MaxValue, share = float.Epsilon, exact = 1e308, main = new Room { level = 9 }, unlocked = ["x"], rooms = [new Room { name = "p" }] };
 
         var back = EngineJson.FromJson<Plot>(EngineJson.ToJson(plot));
 
         Assert.Equal(EngineJson.ToJson(plot), EngineJson.ToJson(back));
-        Assert.Equal((long.MaxValue, float.Epsilon, 9, "p"), (back.time, back.share, back.main.level, back.parts[0].name));
+        Assert.Equal((long.MaxValue, float.Epsilon, 9, "p"), (back.time, back.share, back.main.level, back.rooms[0].name));
     }
 
     [Theory]
@@ -116,11 +116,11 @@ public class EngineJsonTests
     [Fact]
     public void Nulls_are_written_as_empty_values()
     {
-        var json = EngineJson.ToJson(new Plot { id = null!, main = null!, unlocked = null!, parts = null! });
+        var json = EngineJson.ToJson(new Plot { id = null!, main = null!, unlocked = null!, rooms = null! });
 
         Assert.Contains("\"id\":\"\"", json);
         Assert.Contains("\"main\":{}", json);
-        Assert.Contains("\"unlocked\":[],\"parts\":[]", json);
+        Assert.Contains("\"unlocked\":[],\"rooms\":[]", json);
     }
 
     [Fact]

@@ -49,11 +49,11 @@ internal ref struct NrbfInput(ReadOnlySpan<byte> data)
         int result = 0;
         for (int shift = 0; shift < 35; shift += 7)
         {
-            byte part = Byte();
-            result |= (part & 0x7F) << shift;
-            if ((part & 0x80) == 0)
+            byte group = Byte();
+            result |= (group & 0x7F) << shift;
+            if ((group & 0x80) == 0)
             {
-                if (shift == 28 && part > 0x07) break;
+                if (shift == 28 && group > 0x07) break;
                 return result;
             }
         }
