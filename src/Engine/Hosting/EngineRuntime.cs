@@ -14,7 +14,9 @@ public static class EngineRuntime
         AppLifecycle.Reset();
         TweenRunner.Reset();
         FrameLoop.ClearHooks();
+        Camera.ResetRegistry();
         Prefs.Reset();
+        SaveFileKit.Reset();
         Disk.Override = null;
         Seeds.SetRunSeed(null);
         Log.ResetCounts();
