@@ -14,17 +14,11 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(HostOptions? options = null)
     {
-        options ??= new HostOptions();
-        EngineRuntime.Reset();
-        DataDirectory.Path = DataDirectory.Resolve(options.DataDirectory);
-        Clock.Source = options.WallClock ?? new SystemWallClock();
-        if (options.FreeDiskMegabytes is long free) Disk.Override = () => free;
-        Seeds.SetRunSeed(options.Seed);
-        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        EngineRuntime.Begin(options ?? new HostOptions());
         Input = new ScriptedInput();
         Engine.Input.Source = Input;
         previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(new MainThread.Context());
+        SynchronizationContext.SetSynchronizationContext(MainThread.CreateContext());
     }
 
     public ScriptedInput Input { get; }

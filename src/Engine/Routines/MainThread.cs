@@ -36,6 +36,9 @@ public static class MainThread
         while (queue.TryDequeue(out _)) { }
     }
 
+    /// <summary>A synchronization context that hosts install on the main thread.</summary>
+    public static SynchronizationContext CreateContext() => new Context();
+
     /// <summary>Makes <c>await</c> continuations on the main thread come back through the dispatcher.</summary>
     internal sealed class Context : SynchronizationContext
     {

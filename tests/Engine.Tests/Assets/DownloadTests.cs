@@ -6,7 +6,7 @@ namespace Nestory.Engine.Tests.Assets;
 public sealed class DownloadTests : IDisposable
 {
     const string Level = "levels/12";
-    readonly AssetTestHost test = new();
+    readonly TestHost test = new();
     readonly FakeContentSource source = new();
 
     public DownloadTests()

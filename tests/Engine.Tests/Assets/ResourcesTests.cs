@@ -4,7 +4,7 @@ namespace Nestory.Engine.Tests.Assets;
 
 public sealed class ResourcesTests : IDisposable
 {
-    readonly AssetTestHost test = new();
+    readonly TestHost test = new();
 
     public void Dispose() => test.Dispose();
 

@@ -1,0 +1,41 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using MouseButton = Raylib_cs.MouseButton;
+
+namespace Nestory.Engine.Raylib;
+
+/// <summary>The real mouse and keyboard, read through the windowing library.</summary>
+public sealed class RaylibWindowInput : IWindowInput
+{
+    static readonly Dictionary<Key, KeyboardKey> keyMap = BuildKeyMap();
+
+    public Vector2 MousePosition => RL.GetMousePosition() * RL.GetWindowScaleDPI();
+
+    public bool IsMouseButtonDown(int button) => RL.IsMouseButtonDown((MouseButton)button);
+
+    public float WheelMove => RL.GetMouseWheelMove();
+
+    public bool IsKeyDown(Key key) => keyMap.TryGetValue(key, out var mapped) && RL.IsKeyDown(mapped);
+
+    public bool IsPinchModifierDown => RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+
+    public void BeginFrame() { }
+
+    static Dictionary<Key, KeyboardKey> BuildKeyMap()
+    {
+        var map = new Dictionary<Key, KeyboardKey>
+        {
+            [Key.Escape] = KeyboardKey.Escape, [Key.Space] = KeyboardKey.Space, [Key.Enter] = KeyboardKey.Enter,
+            [Key.Backspace] = KeyboardKey.Backspace, [Key.Tab] = KeyboardKey.Tab, [Key.BackQuote] = KeyboardKey.Grave,
+            [Key.LeftShift] = KeyboardKey.LeftShift, [Key.RightShift] = KeyboardKey.RightShift,
+            [Key.LeftControl] = KeyboardKey.LeftControl, [Key.RightControl] = KeyboardKey.RightControl,
+            [Key.LeftAlt] = KeyboardKey.LeftAlt, [Key.RightAlt] = KeyboardKey.RightAlt,
+            [Key.Up] = KeyboardKey.Up, [Key.Down] = KeyboardKey.Down, [Key.Left] = KeyboardKey.Left, [Key.Right] = KeyboardKey.Right,
+        };
+        for (int i = 0; i < 26; i++) map[Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[Key.F1 + i] = KeyboardKey.F1 + i;
+        return map;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Nestory.Engine.Raylib;
+
+/// <summary>
+/// Window input played from a script, for window tests: one event a line, "FRAME press X Y",
+/// "FRAME release" or "FRAME click X Y" (press on that frame, release on the next), in window pixels
+/// with the origin at the top-left. Frames count from 1.
+/// </summary>
+public sealed class ScriptedWindowInput : IWindowInput
+{
+    readonly Dictionary<int, List<(bool Down, Vector2 Point)>> events = new();
+    int frame;
+    bool down;
+    Vector2 mouse;
+
+    public ScriptedWindowInput(string script)
+    {
+        int lineNumber = 0;
+        foreach (var raw in script.Split('\n'))
+        {
+            lineNumber++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) || at < 1)
+                throw new FormatException($"Input script line {lineNumber}: expected 'FRAME press|release|click ...'.");
+            switch (parts[1])
+            {
+                case "release": Add(at, false, mouse); break;
+                case "press" or "click" when parts.Length == 4:
+                    var point = new Vector2(Number(parts[2], lineNumber), Number(parts[3], lineNumber));
+                    Add(at, true, point);
+                    if (parts[1] == "click") Add(at + 1, false, point);
+                    break;
+                default: throw new FormatException($"Input script line {lineNumber}: unknown event '{parts[1]}'.");
+            }
+        }
+    }
+
+    static float Number(string text, int line) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : throw new FormatException($"Input script line {line}: '{text}' is not a number.");
+
+    void Add(int at, bool isDown, Vector2 point)
+    {
+        if (!events.TryGetValue(at, out var list)) events[at] = list = new();
+        list.Add((isDown, point));
+    }
+
+    public Vector2 MousePosition => mouse;
+    public bool IsMouseButtonDown(int button) => button == 0 && down;
+    public float WheelMove => 0f;
+    public bool IsKeyDown(Key key) => false;
+    public bool IsPinchModifierDown => false;
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (!events.TryGetValue(frame, out var list)) return;
+        foreach (var (isDown, point) in list)
+        {
+            down = isDown;
+            mouse = point;
+        }
+    }
+}
