@@ -1,0 +1,11 @@
+namespace Nestory.Engine.Tweening;
+
+/// <summary>How a path runs between its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight segments.</summary>
+    Linear,
+
+    /// <summary>A smooth Catmull-Rom curve through every waypoint.</summary>
+    CatmullRom,
+}
