@@ -70,13 +70,13 @@ public struct Color : IEquatable<Color>
         if (!shortForm && digits.Length is not (6 or 8)) return false;
         int perChannel = shortForm ? 1 : 2;
         int channels = digits.Length / perChannel;
-        Span<float> parts = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        Span<float> values = stackalloc float[4] { 1f, 1f, 1f, 1f };
         for (int i = 0; i < channels; i++)
         {
             if (!int.TryParse(digits.Slice(i * perChannel, perChannel), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int value)) return false;
-            parts[i] = (shortForm ? value * 17 : value) / 255f;
+            values[i] = (shortForm ? value * 17 : value) / 255f;
         }
-        color = new Color(parts[0], parts[1], parts[2], parts[3]);
+        color = new Color(values[0], values[1], values[2], values[3]);
         return true;
     }
 

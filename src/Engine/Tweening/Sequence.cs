@@ -2,15 +2,15 @@ namespace Nestory.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, sequences, intervals and callbacks. Built in one go, it starts by itself at the
-/// library's next update and refuses new pieces from then on (a warning, the piece ignored). Pieces begin,
+/// library's next update and refuses new entries from then on (a warning, the entry ignored). Entries begin,
 /// and capture their start values, when the timeline first reaches them. Callbacks fire whenever the
-/// timeline passes them, in either direction (Yoyo loops run it backwards). A Restart loop puts the pieces
+/// timeline passes them, in either direction (Yoyo loops run it backwards). A Restart loop puts the entries
 /// back to their start silently before playing again; Incremental loops act as Restart for a sequence.
-/// A piece whose target was destroyed is skipped while the rest plays on.
+/// An entry whose target was destroyed is skipped while the rest plays on.
 /// </summary>
 public sealed class Sequence : TweenHandle
 {
-    readonly List<SequencePiece> pieces = new();
+    readonly List<SequenceEntry> entries = new();
     float duration;
     bool laidOut;
 
@@ -23,7 +23,7 @@ public sealed class Sequence : TweenHandle
     /// <summary>Adds a tween or sequence after everything added so far.</summary>
     public Sequence Append(TweenHandle tween) => AddTween(tween, Placement.Append, 0f);
 
-    /// <summary>Adds a tween or sequence at the start time of the piece added last.</summary>
+    /// <summary>Adds a tween or sequence at the start time of the entry added last.</summary>
     public Sequence Join(TweenHandle tween) => AddTween(tween, Placement.Join, 0f);
 
     /// <summary>Adds a tween or sequence at a time of the timeline.</summary>
@@ -32,13 +32,13 @@ public sealed class Sequence : TweenHandle
     /// <summary>Adds a tween or sequence at the start, moving everything else later by its length.</summary>
     public Sequence Prepend(TweenHandle tween) => AddTween(tween, Placement.Prepend, 0f);
 
-    public Sequence AppendInterval(float seconds) => AddPiece(Placement.Append, Math.Max(0f, seconds), null, null);
+    public Sequence AppendInterval(float seconds) => AddEntry(Placement.Append, Math.Max(0f, seconds), null, null);
 
-    public Sequence PrependInterval(float seconds) => AddPiece(Placement.Prepend, Math.Max(0f, seconds), null, null);
+    public Sequence PrependInterval(float seconds) => AddEntry(Placement.Prepend, Math.Max(0f, seconds), null, null);
 
-    public Sequence AppendCallback(Action callback) => AddPiece(Placement.Append, 0f, null, callback);
+    public Sequence AppendCallback(Action callback) => AddEntry(Placement.Append, 0f, null, callback);
 
-    public Sequence InsertCallback(float at, Action callback) => AddPiece(Placement.Insert, Math.Max(0f, at), null, callback);
+    public Sequence InsertCallback(float at, Action callback) => AddEntry(Placement.Insert, Math.Max(0f, at), null, callback);
 
     internal override float LoopDuration
     {
@@ -51,24 +51,24 @@ public sealed class Sequence : TweenHandle
 
     Sequence AddTween(TweenHandle tween, Placement placement, float at)
     {
-        if (!AcceptsPieces() || !CanHold(tween)) return this;
+        if (!AcceptsEntries() || !CanHold(tween)) return this;
         tween.parent = this;
         TweenRunner.MarkDirty();
-        return AddPiece(placement, at, tween, null);
+        return AddEntry(placement, at, tween, null);
     }
 
-    Sequence AddPiece(Placement placement, float time, TweenHandle? tween, Action? callback)
+    Sequence AddEntry(Placement placement, float time, TweenHandle? tween, Action? callback)
     {
-        if (tween is null && !AcceptsPieces()) return this;
-        pieces.Add(new SequencePiece { Placement = placement, Time = time, Tween = tween, Callback = callback });
+        if (tween is null && !AcceptsEntries()) return this;
+        entries.Add(new SequenceEntry { Placement = placement, Time = time, Tween = tween, Callback = callback });
         return this;
     }
 
-    bool AcceptsPieces()
+    bool AcceptsEntries()
     {
         if (IsKilled) return false;
         if (!HasStarted) return true;
-        Log.Warning($"{this} has already started and takes no new pieces; ignored.");
+        Log.Warning($"{this} has already started and takes no new entries; ignored.");
         return false;
     }
 
@@ -94,34 +94,34 @@ public sealed class Sequence : TweenHandle
 
     internal override void Begin() => Layout();
 
-    /// <summary>Places every piece in the timeline; fixed once the sequence has started.</summary>
+    /// <summary>Places every entry in the timeline; fixed once the sequence has started.</summary>
     void Layout()
     {
         float end = 0f, lastStart = 0f;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var piece = pieces[i];
-            piece.Length = piece.Tween is not null ? NestedLength(piece.Tween) : piece.Callback is null ? piece.Time : 0f;
-            switch (piece.Placement)
+            var entry = entries[i];
+            entry.Length = entry.Tween is not null ? NestedLength(entry.Tween) : entry.Callback is null ? entry.Time : 0f;
+            switch (entry.Placement)
             {
                 case Placement.Append:
-                    piece.Start = end;
-                    end += piece.Length;
-                    lastStart = piece.Start;
+                    entry.Start = end;
+                    end += entry.Length;
+                    lastStart = entry.Start;
                     break;
                 case Placement.Join:
-                    piece.Start = lastStart;
-                    end = Math.Max(end, piece.End);
+                    entry.Start = lastStart;
+                    end = Math.Max(end, entry.End);
                     break;
                 case Placement.Insert:
-                    piece.Start = piece.Time;
-                    end = Math.Max(end, piece.End);
-                    lastStart = piece.Start;
+                    entry.Start = entry.Time;
+                    end = Math.Max(end, entry.End);
+                    lastStart = entry.Start;
                     break;
                 case Placement.Prepend:
-                    for (int j = 0; j < i; j++) pieces[j].Start += piece.Length;
-                    piece.Start = 0f;
-                    end += piece.Length;
+                    for (int j = 0; j < i; j++) entries[j].Start += entry.Length;
+                    entry.Start = 0f;
+                    end += entry.Length;
                     lastStart = 0f;
                     break;
             }
@@ -156,7 +156,7 @@ public sealed class Sequence : TweenHandle
 
     private protected override void OnKilled(bool withCallbacks)
     {
-        foreach (var piece in pieces) piece.Tween?.KillNow(withCallbacks);
+        foreach (var entry in entries) entry.Tween?.KillNow(withCallbacks);
     }
 
     bool RunsBackward(int loop) => loopType == LoopType.Yoyo && (loop & 1) == 1;
@@ -182,33 +182,33 @@ public sealed class Sequence : TweenHandle
         head = target;
     }
 
-    /// <summary>Moves the timeline from one position to another, rendering the pieces it crosses in time order.</summary>
+    /// <summary>Moves the timeline from one position to another, rendering the entries it crosses in time order.</summary>
     void Move(float from, float to, bool fireCallbacks)
     {
         if (to >= from)
         {
-            for (int i = 0; i < pieces.Count && !IsKilled; i++)
+            for (int i = 0; i < entries.Count && !IsKilled; i++)
             {
-                var piece = pieces[i];
-                if (piece.Callback is not null)
+                var entry = entries[i];
+                if (entry.Callback is not null)
                 {
-                    if (fireCallbacks && from < piece.Start && piece.Start <= to) piece.Callback();
+                    if (fireCallbacks && from < entry.Start && entry.Start <= to) entry.Callback();
                 }
-                else if (piece.Tween is { } tween && piece.Start <= to && piece.End >= from && !tween.TargetIsDead)
-                    tween.RenderNested(to - piece.Start, fireCallbacks);
+                else if (entry.Tween is { } tween && entry.Start <= to && entry.End >= from && !tween.TargetIsDead)
+                    tween.RenderNested(to - entry.Start, fireCallbacks);
             }
         }
         else
         {
-            for (int i = pieces.Count - 1; i >= 0 && !IsKilled; i--)
+            for (int i = entries.Count - 1; i >= 0 && !IsKilled; i--)
             {
-                var piece = pieces[i];
-                if (piece.Callback is not null)
+                var entry = entries[i];
+                if (entry.Callback is not null)
                 {
-                    if (fireCallbacks && to <= piece.Start && piece.Start < from) piece.Callback();
+                    if (fireCallbacks && to <= entry.Start && entry.Start < from) entry.Callback();
                 }
-                else if (piece.Tween is { begun: true } tween && piece.Start <= from && piece.End >= to && !tween.TargetIsDead)
-                    tween.RenderNested(to - piece.Start, fireCallbacks);
+                else if (entry.Tween is { begun: true } tween && entry.Start <= from && entry.End >= to && !tween.TargetIsDead)
+                    tween.RenderNested(to - entry.Start, fireCallbacks);
             }
         }
     }

@@ -4,7 +4,7 @@ namespace Nestory.Engine.Tweening;
 
 /// <summary>
 /// The library's entry: tweens of any value through a getter and a setter, sequences, and the global
-/// operations by id or target. Global operations reach top-level tweens and sequences only (pieces of a
+/// operations by id or target. Global operations reach top-level tweens and sequences only (entries of a
 /// sequence follow their sequence); an id matches by exact text, a target by reference.
 /// </summary>
 public static class Tween

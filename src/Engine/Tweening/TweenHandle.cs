@@ -4,7 +4,7 @@ namespace Nestory.Engine.Tweening;
 /// What a tween and a sequence share: settings, callbacks, the play state and the clock.
 /// <para>Timing: a new handle begins at the library's first update after its creation; that update renders
 /// its start (time 0) and its clock counts from the next one. Its delay runs on its own clock (time scale
-/// and scaled or unscaled time included), then the piece captures its start values, once; rewinds, restarts
+/// and scaled or unscaled time included), then it captures its start values, once; rewinds, restarts
 /// and loops replay them.</para>
 /// <para>Handles are never reused: once killed (<see cref="IsActive"/> false) every operation on it does
 /// nothing. A handle inside a sequence is driven by that sequence only; its own play controls do nothing.</para>
@@ -84,7 +84,7 @@ public abstract class TweenHandle
     /// <summary>The library has begun running it (or the sequence that holds it).</summary>
     public bool HasStarted => !Root.fresh;
 
-    /// <summary>True when it is a piece of a sequence.</summary>
+    /// <summary>True when it is an entry of a sequence.</summary>
     public bool IsNested => parent is not null;
 
     /// <summary>Time played after the delay, across loops.</summary>
@@ -215,7 +215,7 @@ public abstract class TweenHandle
         if (complete && autoKill) KillNow();
     }
 
-    /// <summary>The step a sequence gives one of its pieces: <paramref name="local"/> is time since the piece's slot began.</summary>
+    /// <summary>The step a sequence gives one of its entries: <paramref name="local"/> is time since the entry's slot began.</summary>
     internal void RenderNested(float local, bool fireCallbacks)
     {
         float position = local - delay;
@@ -320,7 +320,7 @@ public abstract class TweenHandle
     /// <summary>Kills without any callback: after a failure, or when the engine starts a new run.</summary>
     internal void Abandon() => KillNow(false);
 
-    /// <summary>A sequence takes its pieces down with it.</summary>
+    /// <summary>A sequence takes its entries down with it.</summary>
     private protected virtual void OnKilled(bool withCallbacks) { }
 
     /// <summary>

@@ -97,18 +97,18 @@ public sealed class GlobalTweenOperationTests : TweenFixture
     }
 
     [Fact]
-    public void Global_operations_leave_the_pieces_of_a_sequence_to_their_sequence()
+    public void Global_operations_leave_the_entries_of_a_sequence_to_their_sequence()
     {
         var box = new Box();
-        var piece = box.To(10f, 0.5f).SetId("piece");
-        var sequence = Tween.Sequence().Append(piece);
+        var entry = box.To(10f, 0.5f).SetId("entry");
+        var sequence = Tween.Sequence().Append(entry);
 
-        Assert.Equal(0, Tween.KillById("piece"));
-        piece.Kill();
-        piece.Pause();
+        Assert.Equal(0, Tween.KillById("entry"));
+        entry.Kill();
+        entry.Pause();
         Play(0.25f);
 
-        Assert.True(piece.IsActive);
+        Assert.True(entry.IsActive);
         AssertNear(5f, box.Value);
         Assert.True(sequence.IsPlaying);
         Assert.Equal(1, Tween.ActiveCount);

@@ -9,7 +9,7 @@ public sealed class SequenceTests : TweenFixture
     readonly List<string> log = new();
 
     [Fact]
-    public void Appended_pieces_play_one_after_another_each_starting_from_the_value_the_last_one_left()
+    public void Appended_entries_play_one_after_another_each_starting_from_the_value_the_last_one_left()
     {
         var mover = NewTransform();
         Tween.Sequence()
@@ -91,7 +91,7 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void A_started_sequence_refuses_new_pieces_with_a_warning()
+    public void A_started_sequence_refuses_new_entries_with_a_warning()
     {
         var first = new Box();
         var late = new Box();
@@ -150,7 +150,7 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void Restart_loops_put_every_piece_back_to_its_start_before_playing_again()
+    public void Restart_loops_put_every_entry_back_to_its_start_before_playing_again()
     {
         var x = new Box();
         var y = new Box { Value = 3f };
@@ -168,14 +168,14 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void Kill_with_complete_finishes_every_piece_and_fires_the_callbacks_not_yet_passed()
+    public void Kill_with_complete_finishes_every_entry_and_fires_the_callbacks_not_yet_passed()
     {
         var a = new Box();
         var b = new Box();
         var sequence = Tween.Sequence()
             .Append(a.To(1f, 0.5f))
             .AppendCallback(() => log.Add("middle"))
-            .Append(b.To(2f, 0.5f).OnKill(() => log.Add("piece killed")))
+            .Append(b.To(2f, 0.5f).OnKill(() => log.Add("entry killed")))
             .OnComplete(() => log.Add("complete"))
             .OnKill(() => log.Add("kill"));
         Step(2);
@@ -183,26 +183,26 @@ public sealed class SequenceTests : TweenFixture
         sequence.Kill(complete: true);
         Assert.Equal(1f, a.Value);
         Assert.Equal(2f, b.Value);
-        Assert.Equal(new[] { "middle", "complete", "piece killed", "kill" }, log);
+        Assert.Equal(new[] { "middle", "complete", "entry killed", "kill" }, log);
     }
 
     [Fact]
-    public void Pieces_are_driven_by_their_sequence_only_and_paused_with_it()
+    public void Entries_are_driven_by_their_sequence_only_and_paused_with_it()
     {
         var box = new Box();
-        var piece = box.To(1f, 1f);
-        var sequence = Tween.Sequence().Append(piece);
-        piece.Pause();
+        var entry = box.To(1f, 1f);
+        var sequence = Tween.Sequence().Append(entry);
+        entry.Pause();
         Play(0.25f);
         AssertNear(0.25f, box.Value);
 
         sequence.Pause();
         Step(30);
         AssertNear(0.25f, box.Value);
-        Assert.True(piece.IsActive);
+        Assert.True(entry.IsActive);
 
         sequence.Kill();
-        Assert.False(piece.IsActive);
+        Assert.False(entry.IsActive);
     }
 
     [Fact]
@@ -224,7 +224,7 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void A_piece_whose_target_was_destroyed_is_skipped_while_the_rest_plays_on()
+    public void An_entry_whose_target_was_destroyed_is_skipped_while_the_rest_plays_on()
     {
         var doomed = NewTransform("Doomed");
         var box = new Box();

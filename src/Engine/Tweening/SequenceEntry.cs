@@ -1,10 +1,10 @@
 namespace Nestory.Engine.Tweening;
 
-/// <summary>How a piece was placed; the timeline is laid out from these when the sequence starts.</summary>
+/// <summary>How an entry was placed; the timeline is laid out from these when the sequence starts.</summary>
 internal enum Placement { Append, Join, Insert, Prepend }
 
 /// <summary>One entry of a sequence: a tween or sequence, a callback, or an interval (neither).</summary>
-internal sealed class SequencePiece
+internal sealed class SequenceEntry
 {
     public required Placement Placement;
 
