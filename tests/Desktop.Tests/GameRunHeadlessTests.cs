@@ -7,7 +7,7 @@ using Nestory.Game.Content;
 
 namespace Nestory.Desktop.Tests;
 
-public sealed class HeadlessRunTests : IDisposable
+public sealed class GameRunHeadlessTests : IDisposable
 {
     readonly TempDirectory temp = new();
 
@@ -27,7 +27,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(100, 0.5, 30)]
     public void The_run_stops_at_whichever_limit_comes_first(int? frames, double? seconds, int expectedFrames)
     {
-        var report = HeadlessRun.Run(Options(frames, seconds), []);
+        var report = GameRun.Run(Options(frames, seconds), []);
 
         Assert.Equal(expectedFrames, report.Frames);
         Assert.Equal(expectedFrames / 60.0, report.Seconds, 3);
@@ -36,7 +36,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_run_starts_in_the_start_scene_and_reports_it()
     {
-        var report = HeadlessRun.Run(Options(frames: 2), []);
+        var report = GameRun.Run(Options(frames: 2), []);
 
         Assert.Equal(ContentRegistration.StartScene, report.Scene);
         Assert.Equal([ContentRegistration.StartScene], report.Scenes);
@@ -45,7 +45,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void An_unregistered_start_scene_is_a_usage_error_listing_the_registered_ones()
     {
-        var error = Assert.Throws<UsageException>(() => HeadlessRun.Run(Options(frames: 1) with { Scene = "Nowhere" }, []));
+        var error = Assert.Throws<UsageException>(() => GameRun.Run(Options(frames: 1) with { Scene = "Nowhere" }, []));
 
         Assert.Contains("--scene", error.Message);
         Assert.Contains("'Nowhere'", error.Message);
@@ -57,7 +57,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var seen = new SeedProbe();
 
-        HeadlessRun.Run(Options(frames: 1) with { Seed = 1234 }, [seen]);
+        GameRun.Run(Options(frames: 1) with { Seed = 1234 }, [seen]);
 
         Assert.Equal(1234, seen.RunSeed);
     }
@@ -65,7 +65,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Contributions_are_written_with_the_fixed_fields()
     {
-        var report = HeadlessRun.Run(Options(frames: 3), [new WalletStandIn()]);
+        var report = GameRun.Run(Options(frames: 3), [new WalletStandIn()]);
         var path = temp.File("report.json");
 
         ReportWriter.Write(report, path);
@@ -84,7 +84,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         // The contributor leaves an object whose quit callback logs an error: it only runs if the
         // contributor came before the shutdown, and it only counts if errors are read after it.
-        var report = HeadlessRun.Run(Options(frames: 1), [new LeavesAFailingQuitHandler()]);
+        var report = GameRun.Run(Options(frames: 1), [new LeavesAFailingQuitHandler()]);
 
         Assert.Equal(1, report.Errors);
         Assert.Equal(["failed while quitting"], report.ErrorMessages);

@@ -44,7 +44,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--serve-time", "--serve-time 8080")]
     [InlineData("--autoplay", "--headless --frames 1 --autoplay")]
     [InlineData("--screenshot", "--headless --frames 1 --screenshot last.png")]
-    [InlineData("--headless", "")]
     [InlineData("--frames", "--headless")]
     public void A_command_line_that_cannot_run_exits_2_naming_the_option(string named, string commandLine)
     {

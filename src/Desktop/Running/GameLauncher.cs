@@ -10,12 +10,11 @@ public static class GameLauncher
     {
         if (options.ServeTimePort is not null) throw NotYetAvailable("--serve-time");
         if (options.Autoplay) throw NotYetAvailable("--autoplay");
-        if (options.Screenshot is not null) throw NotYetAvailable("--screenshot");
-        if (!options.Headless) throw new UsageException("The window is not yet available; run with --headless.");
-        if (options.Frames is null && options.Seconds is null)
+        if (options.Screenshot is not null && options.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
+        if (options.Headless && options.Frames is null && options.Seconds is null)
             throw new UsageException("--headless needs --frames N or --seconds S to know when to stop.");
 
-        var report = HeadlessRun.Run(options, ReportContributors.All);
+        var report = GameRun.Run(options, ReportContributors.All);
         if (options.Report is not null) ReportWriter.Write(report, options.Report);
         output.WriteLine($"Ran {report.Frames} frames ({report.Seconds:0.###} s), ended in scene '{report.Scene}', {report.Errors} errors logged.");
         return ExitCode.Ok;

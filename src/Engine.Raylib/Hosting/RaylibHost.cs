@@ -47,6 +47,7 @@ public sealed class RaylibHost
                 FrameLoop.RunFrame(delta, RL.GetTime());
                 if (run.StopAfterFrame?.Invoke() == true || AppLifecycle.QuitRequested) break;
             }
+            run.BeforeShutdown?.Invoke();
             EngineRuntime.Shutdown();
         }
         finally

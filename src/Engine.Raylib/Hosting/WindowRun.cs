@@ -12,5 +12,8 @@ public sealed record WindowRun
     /// <summary>Where the last frame is written as PNG; null writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Runs after the last frame, before the shutdown, while the game's objects still exist.</summary>
+    public Action? BeforeShutdown { get; init; }
+
     public string Title { get; init; } = "Nestory";
 }

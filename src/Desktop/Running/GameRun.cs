@@ -1,0 +1,89 @@
+using Nestory.Desktop.CommandLine;
+using Nestory.Desktop.Reporting;
+using Nestory.Engine;
+using Nestory.Engine.Raylib;
+using Nestory.Game.Content;
+
+namespace Nestory.Desktop.Running;
+
+/// <summary>
+/// One run of the game, headless or in the window: the content registered, the start scene loaded,
+/// frames until the stop condition, a quit or the window closing, then the report.
+/// </summary>
+public static class GameRun
+{
+    /// <summary>A file of scripted window input (see <see cref="ScriptedWindowInput"/>), for the window tests.</summary>
+    public const string InputScriptVariable = "NESTORY_INPUT_SCRIPT";
+
+    const int MaxReportedErrors = 10;
+
+    public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors)
+    {
+        var stop = new StopCondition(options.Frames, options.Seconds);
+        var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
+        RunReport report;
+        if (options.Headless)
+        {
+            using var host = new HeadlessHost(hostOptions);
+            StartContent(options);
+            while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
+            report = Collect(contributors);
+            host.Shutdown();
+        }
+        else
+        {
+            var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
+            StartContent(options);
+            RunReport? collected = null;
+            bool limited = options.Frames is not null || options.Seconds is not null;
+            host.Run(new WindowRun
+            {
+                StopAfterFrame = limited ? () => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) : null,
+                IsLastFrame = () => !limited || stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime),
+                ScreenshotPath = options.Screenshot,
+                BeforeShutdown = () => collected = Collect(contributors),
+            });
+            report = collected ?? Collect(contributors);
+        }
+        // Read after the shutdown, so errors of quit and destroy callbacks count too.
+        report.Errors = Log.ErrorCount;
+        report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
+        return report;
+    }
+
+    static void StartContent(RunOptions options)
+    {
+        ContentRegistration.RegisterAll();
+        var start = options.Scene ?? ContentRegistration.StartScene;
+        if (!SceneManager.IsRegistered(start))
+            throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");
+        SceneManager.LoadScene(start);
+    }
+
+    static RunReport Collect(IReadOnlyList<IReportContributor> contributors)
+    {
+        var report = new RunReport
+        {
+            Frames = GameTime.FrameCount,
+            Seconds = Math.Round(GameTime.UnscaledTime, 4),
+            Scene = SceneManager.ActiveScene.Name,
+            Scenes = Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToList(),
+        };
+        foreach (var contributor in contributors) contributor.Contribute(report);
+        return report;
+    }
+
+    static IWindowInput? ScriptedInputFromEnvironment()
+    {
+        var path = Environment.GetEnvironmentVariable(InputScriptVariable);
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        try
+        {
+            return new ScriptedWindowInput(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{InputScriptVariable}: {e.Message}");
+        }
+    }
+}
