@@ -1,0 +1,25 @@
+namespace Nestory.Engine;
+
+/// <summary>Scene-wide lighting: the ambient colour every surface gets and the sun.</summary>
+public static class RenderSettings
+{
+    public static Color DefaultAmbient => new(0.45f, 0.45f, 0.5f);
+
+    public static Color AmbientColor
+    {
+        get => RenderWorld.Current.Ambient;
+        set => RenderWorld.Current.Ambient = value;
+    }
+
+    /// <summary>The light set here, else the first enabled directional light, else null.</summary>
+    public static DirectionalLight? Sun
+    {
+        get
+        {
+            var world = RenderWorld.Current;
+            if (world.Sun != null) return world.Sun;
+            return world.Lights.Count > 0 ? world.Lights[0] : null;
+        }
+        set => RenderWorld.Current.Sun = value;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Nestory.Engine;
+
+public enum ShaderPropertyType { Color, Float, Texture }
