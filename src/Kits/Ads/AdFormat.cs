@@ -1,0 +1,3 @@
+namespace Nestory.Kits.Ads;
+
+public enum AdFormat { Interstitial, Rewarded, Banner, AppOpen }

@@ -1,0 +1,3 @@
+namespace Nestory.Kits.Ads;
+
+public enum BannerPosition { BottomCenter, TopCenter }

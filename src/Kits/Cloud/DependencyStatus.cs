@@ -1,0 +1,3 @@
+namespace Nestory.Kits.Cloud;
+
+public enum DependencyStatus { Available, UnavailableOther }
