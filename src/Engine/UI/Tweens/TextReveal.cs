@@ -6,7 +6,7 @@ namespace Nestory.Engine.UI;
 internal static class TextReveal
 {
     /// <summary>
-    /// The first part of <paramref name="to"/> (by visible characters, tags kept whole when rich), then the
+    /// The first part of <paramref name="to"/> (by visible characters, with all its tags when rich), then the
     /// rest of <paramref name="from"/>'s length: its own characters, or random digits when scrambling.
     /// </summary>
     public static string Compose(string from, string to, float progress, bool richText, Random? scramble)
@@ -16,7 +16,8 @@ internal static class TextReveal
         if (shown >= total) return to;
         var text = new StringBuilder(to.Length);
         int visible = 0;
-        for (int i = 0; i < to.Length && visible < shown; i++)
+        // Every tag is kept, so the shown part's colours and weights stay balanced.
+        for (int i = 0; i < to.Length; i++)
         {
             int tagEnd = richText && to[i] == '<' ? to.IndexOf('>', i) : -1;
             if (tagEnd > i)
@@ -25,7 +26,7 @@ internal static class TextReveal
                 i = tagEnd;
                 continue;
             }
-            text.Append(to[i]);
+            if (visible < shown) text.Append(to[i]);
             visible++;
         }
         int rest = scramble is null ? Math.Max(0, VisibleLength(from, richText) - shown) : total - shown;
