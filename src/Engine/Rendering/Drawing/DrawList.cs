@@ -16,11 +16,11 @@ public sealed class DrawList
     readonly List<CameraPass> passes = new();
     readonly List<Camera> cameras = new();
     DrawItem[] items = new DrawItem[64];
-    DrawItem[] unsorted = new DrawItem[64];
     DrawSortKey[] keys = new DrawSortKey[64];
     Renderer[] candidates = new Renderer[64];
     Matrix4x4[] candidateWorld = new Matrix4x4[64];
     Bounds[] candidateBounds = new Bounds[64];
+    int[] candidateLayerBit = new int[64];
     int itemCount;
     int builtFrame = -1;
 
@@ -95,10 +95,12 @@ public sealed class DrawList
                 Array.Resize(ref candidates, count * 2);
                 Array.Resize(ref candidateWorld, count * 2);
                 Array.Resize(ref candidateBounds, count * 2);
+                Array.Resize(ref candidateLayerBit, count * 2);
             }
             candidates[count] = renderer;
             candidateWorld[count] = world;
             candidateBounds[count] = bounds;
+            candidateLayerBit[count] = 1 << renderer.SceneObject.Layer;
             count++;
         }
         // Drop references to renderers of earlier frames so destroyed ones can be collected.
@@ -110,8 +112,10 @@ public sealed class DrawList
     void SortCameras()
     {
         cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        var all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++)
         {
+            var camera = all[i];
             if (!camera.IsActiveAndEnabled) continue;
             int at = cameras.Count;
             while (at > 0 && cameras[at - 1].Depth > camera.Depth) at--;
@@ -128,71 +132,72 @@ public sealed class DrawList
         int count = 0;
         for (int c = 0; c < candidateCount; c++)
         {
-            var renderer = candidates[c];
-            if (!Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
+            if ((mask & candidateLayerBit[c]) == 0) continue;
             ref readonly var bounds = ref candidateBounds[c];
             if (!frustum.Touches(bounds)) continue;
+            var renderer = candidates[c];
             float depth = Vector3.Dot(bounds.Center - cameraPosition, cameraForward);
             int slots = renderer.DrawSlotCount;
             for (int slot = 0; slot < slots; slot++)
             {
                 var material = renderer.DrawMaterial(slot);
                 if (material == null) continue;
-                EnsureScratch(count + 1);
-                ref var item = ref unsorted[count];
-                item = ItemFor(renderer, material!, candidateWorld[c], depth);
-                renderer.FillDrawItem(ref item, slot);
-                keys[count] = DrawSortKey.For(item, renderer.drawSequence, count);
-                count++;
+                int queue = material!.DrawValues.RenderQueue;
+                EnsureKeys(count + 1);
+                keys[count++] = DrawSortKey.For(PhaseOf(renderer, queue), queue, renderer.SortingLayerValue, renderer.SortingOrder,
+                    depth, renderer.drawSequence, c, slot);
             }
         }
-        keys.AsSpan(0, count).Sort(new DrawSortKey.Comparer());
+        // Sorting comparable keys without a comparer object allocates nothing.
+        keys.AsSpan(0, count).Sort();
 
         int start = itemCount;
         EnsureItems(start + count);
         int opaque = 0, transparent = 0;
         for (int k = 0; k < count; k++)
         {
-            ref var item = ref unsorted[keys[k].Item];
+            ref readonly var key = ref keys[k];
+            ref var item = ref items[start + k];
+            FillItem(ref item, key, candidates[key.Candidate], candidateWorld[key.Candidate]);
             if (item.Phase == DrawPhase.Opaque) opaque++;
             else if (item.Phase == DrawPhase.Transparent) transparent++;
-            items[start + k] = item;
         }
         itemCount += count;
-        Array.Clear(unsorted, 0, count);
         passes.Add(new CameraPass(camera, start, opaque, transparent, count - opaque - transparent,
             frustum.View, frustum.Projection, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture));
     }
 
-    static DrawItem ItemFor(Renderer renderer, Material material, in Matrix4x4 world, float depth)
+    static DrawPhase PhaseOf(Renderer renderer, int queue) =>
+        renderer.DrawOnTop ? DrawPhase.OnTop : RenderQueue.IsTransparent(queue) ? DrawPhase.Transparent : DrawPhase.Opaque;
+
+    static void FillItem(ref DrawItem item, in DrawSortKey key, Renderer renderer, in Matrix4x4 world)
     {
-        int queue = material.RenderQueue;
-        return new DrawItem
-        {
-            Kind = DrawKind.Mesh,
-            Phase = renderer.DrawOnTop ? DrawPhase.OnTop : RenderQueue.IsTransparent(queue) ? DrawPhase.Transparent : DrawPhase.Opaque,
-            Renderer = renderer,
-            Material = material,
-            World = world,
-            Color = material.Color,
-            Emission = material.EmissionColor,
-            Texture = material.MainTexture,
-            UvMin = Vector2.Zero,
-            UvMax = Vector2.One,
-            RenderQueue = queue,
-            SortingLayer = renderer.SortingLayerValue,
-            SortingOrder = renderer.SortingOrder,
-            Depth = depth,
-            CastShadows = renderer.CastShadows,
-            ReceiveShadows = renderer.ReceiveShadows,
-        };
+        var material = renderer.DrawMaterial(key.Slot)!;
+        var values = material.DrawValues;
+        item.Kind = DrawKind.Mesh;
+        item.Phase = (DrawPhase)key.Phase;
+        item.Renderer = renderer;
+        item.Mesh = null;
+        item.SubMesh = 0;
+        item.Material = material;
+        item.World = world;
+        item.Color = values.Color;
+        item.Emission = values.Emission;
+        item.Texture = values.Texture;
+        item.UvMin = Vector2.Zero;
+        item.UvMax = Vector2.One;
+        item.RenderQueue = values.RenderQueue;
+        item.SortingLayer = renderer.SortingLayerValue;
+        item.SortingOrder = renderer.SortingOrder;
+        item.Depth = key.Phase == 0 ? key.Distance : -key.Distance;
+        item.CastShadows = renderer.CastShadows;
+        item.ReceiveShadows = renderer.ReceiveShadows;
+        renderer.FillDrawItem(ref item, key.Slot);
     }
 
-    void EnsureScratch(int needed)
+    void EnsureKeys(int needed)
     {
-        if (needed <= unsorted.Length) return;
-        Array.Resize(ref unsorted, unsorted.Length * 2);
-        Array.Resize(ref keys, keys.Length * 2);
+        if (needed > keys.Length) Array.Resize(ref keys, keys.Length * 2);
     }
 
     void EnsureItems(int needed)

@@ -21,6 +21,9 @@ public sealed class Material : EngineObject
     readonly List<string> keywords = new();
     Shader shader;
     int renderQueue = Engine.RenderQueue.FromShader;
+    int version;
+    int drawValuesVersion = -1;
+    MaterialDrawValues drawValues;
 
     public Material(Shader shader, string name = "")
     {
@@ -49,6 +52,7 @@ public sealed class Material : EngineObject
             ArgumentNullException.ThrowIfNull(value);
             shader = value;
             AddDefaults(value);
+            version++;
         }
     }
 
@@ -56,7 +60,11 @@ public sealed class Material : EngineObject
     public int RenderQueue
     {
         get => renderQueue == Engine.RenderQueue.FromShader ? shader.RenderQueue : renderQueue;
-        set => renderQueue = value < 0 ? Engine.RenderQueue.FromShader : value;
+        set
+        {
+            renderQueue = value < 0 ? Engine.RenderQueue.FromShader : value;
+            version++;
+        }
     }
 
     /// <summary>Drawn blended, after the opaque objects, back to front.</summary>
@@ -124,12 +132,28 @@ public sealed class Material : EngineObject
         keywords.Clear();
         keywords.AddRange(source.keywords);
         renderQueue = source.renderQueue;
+        version++;
+    }
+
+    /// <summary>The values the draw list copies, read once per change rather than per renderer.</summary>
+    internal MaterialDrawValues DrawValues
+    {
+        get
+        {
+            if (drawValuesVersion != version)
+            {
+                drawValues = new MaterialDrawValues(Color, EmissionColor, MainTexture, RenderQueue);
+                drawValuesVersion = version;
+            }
+            return drawValues;
+        }
     }
 
     /// <summary>The held value of a property, added when the material does not hold it yet.</summary>
     ref PropertySlot Slot(int id, ShaderPropertyType type)
     {
         int index = Find(id, type) ?? Append(id, type);
+        version++;
         return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(slots)[index];
     }
 
