@@ -52,7 +52,7 @@ public sealed class RaylibHost
         }
         finally
         {
-            renderer.Unload();
+            renderer.Dispose();
             audio.Dispose();
             RL.CloseWindow();
         }

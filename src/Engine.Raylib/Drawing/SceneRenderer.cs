@@ -1,0 +1,185 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Nestory.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's 3D draw list: per camera pass, opaque items, then transparent ones without depth
+/// writes, then on-top ones without the depth test. Meshes use the lit shader; sprites, particles and
+/// lines are camera-space quads in the library's immediate mode.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures;
+    LitShader? shader;
+    Raylib_cs.Material material;
+    Texture2D softDot;
+
+    public SceneRenderer(GpuTextures textures) => this.textures = textures;
+
+    public unsafe void Load()
+    {
+        shader = new LitShader();
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var dot = RL.GenImageGradientRadial(64, 64, 0.2f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        softDot = RL.LoadTextureFromImage(dot);
+        RL.UnloadImage(dot);
+    }
+
+    /// <summary>Draws every camera pass in order.</summary>
+    public void Draw(DrawList list)
+    {
+        foreach (ref readonly var pass in list.Passes)
+        {
+            if (pass.TargetTexture is not null) continue;
+            Clear(pass);
+            BeginCamera(pass.Camera);
+            shader!.SetLighting(list.SunDirection, list.SunColor, list.AmbientColor, pass.Camera.Transform.Position);
+            DrawItems(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawItems(list.ItemsOf(pass, DrawPhase.Transparent), pass.Camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            DrawItems(list.ItemsOf(pass, DrawPhase.OnTop), pass.Camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            RL.EndMode3D();
+        }
+    }
+
+    static void Clear(in CameraPass pass)
+    {
+        switch (pass.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(Convert.Color(pass.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // Clearing respects the colour mask: this clears depth alone.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    static void BeginCamera(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        var view = new Camera3D(
+            Convert.Point(position),
+            Convert.Point(position + t.Forward),
+            Convert.Point(position + t.Up) - Convert.Point(position),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        RL.BeginMode3D(view);
+    }
+
+    void DrawItems(ReadOnlySpan<DrawItem> items, Camera camera)
+    {
+        foreach (ref readonly var item in items)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Mesh: DrawMesh(item); break;
+                case DrawKind.Sprite: DrawSprite(item); break;
+                case DrawKind.Particles: DrawParticles(item, camera); break;
+                case DrawKind.Line: DrawLine(item, camera); break;
+            }
+        }
+    }
+
+    unsafe void DrawMesh(in DrawItem item)
+    {
+        if (item.Mesh is null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(item.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(item.Color);
+        shader!.SetEmission(item.Emission);
+        RL.DrawMesh(gpu, material, Convert.Model(item.World));
+    }
+
+    void DrawSprite(in DrawItem item)
+    {
+        var texture = textures.Get(item.Texture);
+        var world = item.World;
+        Quad(texture,
+            Vector3.Transform(new Vector3(0, 0, 0), world), Vector3.Transform(new Vector3(1, 0, 0), world),
+            Vector3.Transform(new Vector3(1, 1, 0), world), Vector3.Transform(new Vector3(0, 1, 0), world),
+            item.UvMin, item.UvMax, Convert.Color(item.Color));
+    }
+
+    void DrawParticles(in DrawItem item, Camera camera)
+    {
+        if (item.Renderer is not ParticleSystem system) return;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var texture = item.Texture is null ? softDot : textures.Get(item.Texture);
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var centre = Vector3.Transform(particle.Position, item.World);
+            var r = right * (particle.Size * 0.5f);
+            var u = up * (particle.Size * 0.5f);
+            Quad(texture, centre - r - u, centre + r - u, centre + r + u, centre - r + u, Vector2.Zero, Vector2.One, Convert.Color(particle.Color * item.Color));
+        }
+    }
+
+    void DrawLine(in DrawItem item, Camera camera)
+    {
+        if (item.Renderer is not LineRenderer line || line.PositionCount < 2) return;
+        var points = line.Positions;
+        int segments = line.Loop ? points.Length : points.Length - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            var a = line.UseWorldSpace ? points[i] : Vector3.Transform(points[i], item.World);
+            var b = line.UseWorldSpace ? points[(i + 1) % points.Length] : Vector3.Transform(points[(i + 1) % points.Length], item.World);
+            float t0 = (float)i / segments, t1 = (float)(i + 1) / segments;
+            var across = Vector3.Cross(b - a, camera.Transform.Forward);
+            if (across.LengthSquared() < 1e-12f) continue;
+            across = Vector3.Normalize(across);
+            var wa = across * (float.Lerp(line.StartWidth, line.EndWidth, t0) * 0.5f);
+            var wb = across * (float.Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f);
+            var colour = Color.Lerp(line.StartColor, line.EndColor, (t0 + t1) * 0.5f) * item.Color;
+            Quad(textures.White, a - wa, b - wb, b + wb, a + wa, Vector2.Zero, Vector2.One, Convert.Color(colour));
+        }
+    }
+
+    /// <summary>A textured quad with corners counter-clockwise from bottom-left, in engine space, drawn double-sided.</summary>
+    static void Quad(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color colour)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(a, uvMin.X, uvMin.Y);
+        Corner(b, uvMax.X, uvMin.Y);
+        Corner(c, uvMax.X, uvMax.Y);
+        Corner(d, uvMin.X, uvMax.Y);
+        Corner(a, uvMin.X, uvMin.Y);
+        Corner(d, uvMin.X, uvMax.Y);
+        Corner(c, uvMax.X, uvMax.Y);
+        Corner(b, uvMax.X, uvMin.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(Vector3 engine, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        var p = Convert.Point(engine);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader?.Dispose();
+        if (softDot.Id != 0) RL.UnloadTexture(softDot);
+    }
+}
