@@ -41,7 +41,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "--headless --frames lots")]
     [InlineData("--bogus", "--headless --frames 1 --bogus")]
     [InlineData("--scene", "--headless --frames 1 --scene Nowhere")]
-    [InlineData("--serve-time", "--serve-time 8080")]
     [InlineData("--autoplay", "--headless --frames 1 --autoplay")]
     [InlineData("--screenshot", "--headless --frames 1 --screenshot last.png")]
     [InlineData("--frames", "--headless")]

@@ -1,5 +1,6 @@
 using Nestory.Desktop.CommandLine;
 using Nestory.Desktop.Reporting;
+using Nestory.Kits.Loopback;
 
 namespace Nestory.Desktop.Running;
 
@@ -8,7 +9,11 @@ public static class GameLauncher
 {
     public static int Run(RunOptions options, TextWriter output)
     {
-        if (options.ServeTimePort is not null) throw NotYetAvailable("--serve-time");
+        if (options.ServeTimePort is int port)
+        {
+            LoopbackServer.Serve(port, output);
+            return ExitCode.Ok;
+        }
         if (options.Autoplay) throw NotYetAvailable("--autoplay");
         if (options.Screenshot is not null && options.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
         if (options.Headless && options.Frames is null && options.Seconds is null)

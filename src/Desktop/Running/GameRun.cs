@@ -3,6 +3,9 @@ using Nestory.Desktop.Reporting;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content;
+using Nestory.Kits;
+using Nestory.Kits.Loopback;
+using Nestory.Kits.Settings;
 
 namespace Nestory.Desktop.Running;
 
@@ -20,11 +23,15 @@ public static class GameRun
     public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors)
     {
         var stop = new StopCondition(options.Frames, options.Seconds);
+        var settings = LoadSettings(options.Settings);
+        // The local time service and connectivity probe, unless the settings name other hosts.
+        using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
         RunReport report;
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
+            ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
             report = Collect(contributors);
@@ -33,6 +40,7 @@ public static class GameRun
         else
         {
             var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
+            ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             RunReport? collected = null;
             bool limited = options.Frames is not null || options.Seconds is not null;
@@ -49,6 +57,18 @@ public static class GameRun
         report.Errors = Log.ErrorCount;
         report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
         return report;
+    }
+
+    static KitSettings LoadSettings(string? path)
+    {
+        try
+        {
+            return KitSettings.Load(path);
+        }
+        catch (KitSettingsException e)
+        {
+            throw new UsageException($"--settings: {e.Message}");
+        }
     }
 
     static void StartContent(RunOptions options)
