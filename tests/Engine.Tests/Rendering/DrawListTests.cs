@@ -235,6 +235,26 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void World_bounds_hold_the_turned_and_scaled_geometry()
+    {
+        var box = MakeBox("box", 0f);
+        box.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        box.Transform.EulerAngles = new Vector3(0f, 45f, 0f);
+        box.Transform.Position = new Vector3(1f, 2f, 3f);
+        var bounds = box.Bounds;
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), bounds.Center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(MathF.Sqrt(2f), 0.5f, MathF.Sqrt(2f)), bounds.Extents) < 1e-4f);
+
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = 0.2f;
+        line.SetPositions([new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 5f)]);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-0.1f, -0.1f, 4.9f), new Vector3(4.1f, 1.1f, 5.1f)), line.Bounds);
+
+        box.GetComponent<MeshFilter>()!.SharedMesh = null;
+        Assert.Equal(new Bounds(new Vector3(1f, 2f, 3f), Vector3.Zero), box.Bounds);
+    }
+
+    [Fact]
     public void Lighting_is_captured_with_the_list_and_starts_fresh_in_each_run()
     {
         Assert.Equal(RenderSettings.DefaultAmbient, DrawList.Current.AmbientColor);
