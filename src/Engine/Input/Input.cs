@@ -34,6 +34,9 @@ public static class Input
     public static bool GetKey(Key key) => current.HeldKeys.Contains(key);
     public static bool GetKeyDown(Key key) => current.HeldKeys.Contains(key) && !previous.HeldKeys.Contains(key);
     public static bool GetKeyUp(Key key) => !current.HeldKeys.Contains(key) && previous.HeldKeys.Contains(key);
+    /// <summary>The characters typed this frame, in order; Backspace and Enter are read as keys.</summary>
+    public static IReadOnlyList<char> TypedCharacters => current.TypedCharacters;
+
     public static bool AnyKeyDown
     {
         get

@@ -4,12 +4,15 @@ namespace Nestory.Engine;
 
 /// <summary>
 /// What an input source reports for one frame: the fingers that are down with their positions, the
-/// mouse, the wheel and the held keys. <see cref="Input"/> derives phases and deltas from successive snapshots.
+/// mouse, the wheel, the held keys and the characters typed this frame. <see cref="Input"/> derives phases and deltas from successive snapshots.
 /// </summary>
 public sealed class InputSnapshot
 {
     public readonly List<(int FingerId, Vector2 Position)> Fingers = new();
     public readonly HashSet<Key> HeldKeys = new();
+
+    /// <summary>Printable characters typed since the last frame, in order (text entry; editing keys stay keys).</summary>
+    public readonly List<char> TypedCharacters = new();
     public Vector2 MousePosition;
     public readonly bool[] MouseButtons = new bool[3];
     public float Wheel;
@@ -18,6 +21,7 @@ public sealed class InputSnapshot
     {
         Fingers.Clear();
         HeldKeys.Clear();
+        TypedCharacters.Clear();
         Array.Clear(MouseButtons);
         Wheel = 0f;
     }

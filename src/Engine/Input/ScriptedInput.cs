@@ -71,6 +71,13 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput PressKey(Key key) => KeyDown(key).KeyUp(key);
 
+    /// <summary>The characters arrive as typed text, all in one frame.</summary>
+    public ScriptedInput Type(string text)
+    {
+        frames.Enqueue(s => s.TypedCharacters.AddRange(text));
+        return this;
+    }
+
     public void Poll(InputSnapshot snapshot)
     {
         if (frames.TryDequeue(out var step)) step(snapshot);
