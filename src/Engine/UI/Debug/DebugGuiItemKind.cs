@@ -1,0 +1,3 @@
+namespace Nestory.Engine.UI;
+
+public enum DebugGuiItemKind { Label, Button, Toggle }
