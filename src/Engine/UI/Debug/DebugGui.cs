@@ -109,7 +109,6 @@ public static class DebugGui
         items.Clear();
         pointer.Read();
         claiming = null;
-        calling.Clear();
         for (int i = behaviours.Count - 1; i >= 0; i--)
             if (!EngineObject.Alive(behaviours[i])) behaviours.RemoveAt(i);
         calling.AddRange(behaviours);
