@@ -1,36 +1,50 @@
+using Nestory.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Nestory.Engine.Raylib;
 
-/// <summary>Draws one frame of the engine: the cameras' 3D draw lists, then the UI canvases on top.</summary>
+/// <summary>
+/// Draws one frame of the engine once its frame has run: each camera's 3D draw list with the canvases
+/// that camera draws, then the overlay canvases on top.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     static readonly Color EmptyBackground = new(0.96f, 0.91f, 0.85f);
 
     readonly GpuTextures textures = new();
     readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly Action<Camera> drawCameraCanvases;
 
-    public FrameRenderer() => scene = new SceneRenderer(textures);
+    public FrameRenderer()
+    {
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures);
+        drawCameraCanvases = camera => ui.DrawCameraBatches(UiDrawList.Current, camera);
+    }
 
     public void Load()
     {
         textures.Load();
         scene.Load();
+        ui.Load();
     }
 
-    /// <summary>The render step: draws and presents the frame, capturing it first when asked.</summary>
+    /// <summary>Draws and presents the frame, capturing it first when asked.</summary>
     public void Draw(string? screenshotPath)
     {
         RL.BeginDrawing();
         var list = DrawList.Current;
         if (list.Passes.Length == 0) RL.ClearBackground(Convert.Color(EmptyBackground));
-        scene.Draw(list);
+        scene.Draw(list, drawCameraCanvases);
+        ui.DrawScreenBatches(UiDrawList.Current);
         if (screenshotPath is not null) Screenshot.Capture(screenshotPath);
         RL.EndDrawing();
     }
 
     public void Dispose()
     {
+        ui.Dispose();
         scene.Dispose();
         textures.Dispose();
     }

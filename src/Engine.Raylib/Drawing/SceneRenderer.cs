@@ -29,8 +29,8 @@ internal sealed class SceneRenderer : IDisposable
         RL.UnloadImage(dot);
     }
 
-    /// <summary>Draws every camera pass in order.</summary>
-    public void Draw(DrawList list)
+    /// <summary>Draws every camera pass in order; <paramref name="inCameraSpace"/> adds what a camera draws over its scene.</summary>
+    public void Draw(DrawList list, Action<Camera> inCameraSpace)
     {
         foreach (ref readonly var pass in list.Passes)
         {
@@ -48,6 +48,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawItems(list.ItemsOf(pass, DrawPhase.OnTop), pass.Camera);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
+            inCameraSpace(pass.Camera);
+            Rlgl.DrawRenderBatchActive();
             RL.EndMode3D();
         }
     }
@@ -154,8 +156,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A textured quad with corners counter-clockwise from bottom-left, in engine space, drawn double-sided.</summary>
     static void Quad(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color colour)
     {
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        // After Begin: a change of mode resets the draw's texture.
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Corner(a, uvMin.X, uvMin.Y);
         Corner(b, uvMax.X, uvMin.Y);

@@ -25,7 +25,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Opens the window, runs until the run's stop condition or a close request, then shuts down.</summary>
-    public void Run(WindowRun run, Action? afterWindowOpened = null)
+    public void Run(WindowRun run)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
@@ -36,8 +36,6 @@ public sealed class RaylibHost
         {
             UpdateScreenSize();
             renderer.Load();
-            FrameLoop.RenderStep.Add(() => renderer.Draw(run.IsLastFrame?.Invoke() == true ? run.ScreenshotPath : null));
-            afterWindowOpened?.Invoke();
             while (!RL.WindowShouldClose())
             {
                 ReportWindowEvents();
@@ -45,6 +43,8 @@ public sealed class RaylibHost
                 // A long stall (a drag of the window, a breakpoint) must not become one giant step.
                 float delta = Math.Min(RL.GetFrameTime(), 0.1f);
                 FrameLoop.RunFrame(delta, RL.GetTime());
+                // Drawn after the frame, so every render-step system (canvases, the 3D list) has run.
+                renderer.Draw(run.IsLastFrame?.Invoke() == true ? run.ScreenshotPath : null);
                 if (run.StopAfterFrame?.Invoke() == true || AppLifecycle.QuitRequested) break;
             }
             run.BeforeShutdown?.Invoke();

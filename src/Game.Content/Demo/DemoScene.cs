@@ -1,11 +1,16 @@
 using System.Numerics;
 using Nestory.Engine;
+using Nestory.Engine.UI;
+using Nestory.Engine.UI.Events;
+using Nestory.Engine.UI.Widgets;
+using Nestory.Game.Content.Art;
 
 namespace Nestory.Game.Content.Demo;
 
 /// <summary>
 /// A scene that shows what the window draws, for the window tests: lit primitives on a floor, one
-/// transparent object, under a warm sky.
+/// transparent object, under a warm sky; over it a panel with text and inline icons, an icon, a button
+/// and a bar filled halfway.
 /// </summary>
 public static class DemoScene
 {
@@ -14,6 +19,13 @@ public static class DemoScene
     public static readonly Color Sky = new(0.98f, 0.89f, 0.80f);
     public static readonly Color CubeColour = new(0.91f, 0.45f, 0.42f);
     public static readonly Color GlassColour = new(0.45f, 0.70f, 0.95f, 0.5f);
+    public static readonly Color PanelColour = new(1f, 0.97f, 0.92f);
+    public static readonly Color TextColour = new(0.33f, 0.22f, 0.18f);
+    public static readonly Color ButtonColour = new(0.40f, 0.74f, 0.47f);
+    public static readonly Color BarBackColour = new(0.86f, 0.80f, 0.74f);
+    public static readonly Color BarFillColour = new(0.98f, 0.62f, 0.25f);
+    public static readonly Color StarColour = new(1f, 0.80f, 0.20f);
+    public const float BarFill = 0.5f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -37,6 +49,76 @@ public static class DemoScene
         Solid("Post", Primitives.Cylinder(0.35f, 1.6f), new Color(0.98f, 0.80f, 0.45f), new Vector3(1.8f, 0.8f, 0.4f));
         var glass = Solid("Glass", Primitives.Box(new Vector3(1.2f, 1.2f, 0.2f)), GlassColour, new Vector3(0.4f, 0.9f, -1.5f));
         glass.GetComponent<MeshRenderer>()!.SharedMaterial!.RenderQueue = RenderQueue.Transparent;
+
+        BuildInterface();
+    }
+
+    static void BuildInterface()
+    {
+        var panelSprite = SpritePainter.RoundedPanel("panel", 28);
+        var star = SpritePainter.Icon("star", 96, p => SpritePainter.Star(p, new Vector2(48f), 46f), StarColour);
+        var gem = SpritePainter.Icon("gem", 96, p => SpritePainter.Circle(p, new Vector2(48f), 40f), new Color(0.35f, 0.75f, 0.95f));
+        TextSpriteAsset.Default = new TextSpriteAsset(star, gem);
+
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvasObject = new SceneObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var canvas = canvasObject.Transform;
+
+        var panel = Box("Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(940f, 560f), panelSprite, PanelColour, ImageType.Sliced);
+        var label = Rect("Label", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 200f));
+        var text = label.SceneObject.AddComponent<Label>();
+        text.Text = "Welcome home! <sprite name=\"star\"> 12  <sprite=1> 5";
+        text.FontSize = 64f;
+        text.Color = TextColour;
+        text.Alignment = TextAnchor.MiddleCenter;
+        Box("Icon", panel, new Vector2(0.5f, 0f), new Vector2(-300f, 150f), new Vector2(150f, 150f), star, Color.White, ImageType.Simple);
+
+        var button = Box("Button", panel, new Vector2(0.5f, 0f), new Vector2(120f, 150f), new Vector2(420f, 150f), panelSprite, ButtonColour, ImageType.Sliced);
+        var caption = Rect("Caption", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 140f)).SceneObject.AddComponent<Label>();
+        caption.Text = "<b>Tap me</b>";
+        caption.FontSize = 56f;
+        caption.Color = Color.White;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        caption.RaycastTarget = false;
+        var probe = canvas.SceneObject.AddComponent<DemoProbe>();
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(probe.CountClick);
+
+        var bar = Box("Bar", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(800f, 70f), panelSprite, BarBackColour, ImageType.Sliced);
+        var fill = Box("Fill", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 70f), null, BarFillColour, ImageType.Filled);
+        var fillImage = fill.SceneObject.GetComponent<Image>()!;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = BarFill;
+
+        probe.Panel = (RectTransform)panel;
+        probe.Label = (RectTransform)label;
+        probe.Button = (RectTransform)button;
+        probe.Bar = (RectTransform)bar;
+        probe.Fill = fillImage;
+    }
+
+    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, typeof(RectTransform));
+        var rect = (RectTransform)obj.Transform;
+        rect.SetParent(parent, false);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color colour, ImageType type)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = type;
+        image.Color = colour;
+        return rect;
     }
 
     static SceneObject Solid(string name, Mesh mesh, Color colour, Vector3 position)

@@ -1,0 +1,52 @@
+using RL = Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
+
+namespace Nestory.Engine.Raylib;
+
+/// <summary>
+/// The bundled fonts rasterised for the window, one atlas per font and size step. Sizes are rounded up to
+/// steps of about 8 %, so text that grows in a tween reuses a few atlases instead of one a frame.
+/// </summary>
+internal sealed class FontAtlases : IDisposable
+{
+    static readonly int[] codePoints = BuildCodePoints();
+    readonly Dictionary<(string Path, int Size), RaylibFont> atlases = new();
+
+    static int[] BuildCodePoints()
+    {
+        var points = new List<int>();
+        for (int c = 32; c < 127; c++) points.Add(c);
+        for (int c = 160; c < 256; c++) points.Add(c);
+        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x2605, 0x2665, 0x00D7 });
+        return points.ToArray();
+    }
+
+    /// <summary>The atlas for drawing at a pixel size (the library's size: ascent to descent).</summary>
+    public bool TryGet(UI.Font font, float pixelSize, out RaylibFont atlas)
+    {
+        atlas = default;
+        if (font.FilePath is null || pixelSize < 1f) return false;
+        int step = Step(pixelSize);
+        var key = (font.FilePath, step);
+        if (!atlases.TryGetValue(key, out atlas))
+        {
+            atlas = RL.LoadFontEx(font.FilePath, step, codePoints, codePoints.Length);
+            RL.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Bilinear);
+            atlases[key] = atlas;
+        }
+        return atlas.Texture.Id != 0;
+    }
+
+    static int Step(float size)
+    {
+        if (size <= 12f) return (int)MathF.Ceiling(size);
+        float steps = MathF.Ceiling(MathF.Log(size / 12f) / MathF.Log(1.08f));
+        return (int)MathF.Ceiling(12f * MathF.Pow(1.08f, steps));
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values) RL.UnloadFont(atlas);
+        atlases.Clear();
+    }
+}
