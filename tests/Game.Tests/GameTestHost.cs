@@ -1,0 +1,47 @@
+using Nestory.Engine;
+using Nestory.Game.Content;
+using Nestory.Kits;
+using Nestory.Kits.Settings;
+
+namespace Nestory.Game.Tests;
+
+/// <summary>
+/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards), a wall
+/// clock the test moves, the client kits with their default settings, and the real content registered.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public static readonly DateTime DefaultStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
+
+    readonly string dataDirectory = Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
+
+    public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null)
+    {
+        Clock = new ManualWallClock(DefaultStart, zone ?? ManualWallClock.FixedZone(1));
+        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
+        Kits = ClientKits.Install(settings ?? KitSettings.Default);
+        ContentRegistration.RegisterAll();
+    }
+
+    public HeadlessHost Host { get; }
+    public ManualWallClock Clock { get; }
+    public Nestory.Kits.Runtime.KitRuntime Kits { get; }
+    public string DataDirectory => dataDirectory;
+    public ScriptedInput Input => Host.Input;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Runs frames for this many seconds of game time (at 60 frames a second).</summary>
+    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    public Scene LoadScene(string nameOrAddress) => Host.LoadScene(nameOrAddress);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(dataDirectory, true); }
+        catch (IOException) { }
+    }
+}
