@@ -5,21 +5,24 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of the engine once its frame has run: each camera's 3D draw list with the canvases
-/// that camera draws, then the overlay canvases on top.
+/// that camera draws, then the overlay canvases, then the debug controls on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     static readonly Color EmptyBackground = new(0.96f, 0.91f, 0.85f);
 
     readonly GpuTextures textures = new();
+    readonly FontAtlases fonts = new();
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
+    readonly DebugGuiRenderer debugGui;
     readonly Action<Camera> drawCameraCanvases;
 
     public FrameRenderer()
     {
         scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures);
+        ui = new UiRenderer(textures, fonts);
+        debugGui = new DebugGuiRenderer(fonts);
         drawCameraCanvases = camera => ui.DrawCameraBatches(UiDrawList.Current, camera);
     }
 
@@ -38,6 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         if (list.Passes.Length == 0) RL.ClearBackground(Convert.Color(EmptyBackground));
         scene.Draw(list, drawCameraCanvases);
         ui.DrawScreenBatches(UiDrawList.Current);
+        debugGui.Draw();
         if (screenshotPath is not null) Screenshot.Capture(screenshotPath);
         RL.EndDrawing();
     }
@@ -45,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        fonts.Dispose();
         scene.Dispose();
         textures.Dispose();
     }

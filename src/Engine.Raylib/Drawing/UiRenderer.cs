@@ -14,12 +14,16 @@ namespace Nestory.Engine.Raylib;
 internal sealed class UiRenderer : IDisposable
 {
     readonly GpuTextures textures;
-    readonly FontAtlases fonts = new();
+    readonly FontAtlases fonts;
     UiShadeShader? shadeShader;
     bool inWorld;
     Matrix4x4 canvasToWorld;
 
-    public UiRenderer(GpuTextures textures) => this.textures = textures;
+    public UiRenderer(GpuTextures textures, FontAtlases fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
 
     public void Load() => shadeShader = new UiShadeShader();
 
@@ -199,9 +203,5 @@ internal sealed class UiRenderer : IDisposable
         Position(canvasPoint);
     }
 
-    public void Dispose()
-    {
-        fonts.Dispose();
-        shadeShader?.Dispose();
-    }
+    public void Dispose() => shadeShader?.Dispose();
 }

@@ -36,7 +36,7 @@ public sealed class RaylibHost
         {
             UpdateScreenSize();
             renderer.Load();
-            while (!RL.WindowShouldClose())
+            while (!RL.WindowShouldClose() && !input.CloseRequested)
             {
                 ReportWindowEvents();
                 RL.SetTargetFPS(GameTime.TargetFrameRate);

@@ -16,6 +16,12 @@ public interface IWindowInput
     /// <summary>The modifier that turns a mouse drag into a two-finger pinch.</summary>
     bool IsPinchModifierDown { get; }
 
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    void ReadTypedCharacters(List<char> into);
+
+    /// <summary>True once something other than the window's own close button asks the window to close.</summary>
+    bool CloseRequested { get; }
+
     /// <summary>Called once per frame before reading, so scripted input can advance.</summary>
     void BeginFrame();
 }

@@ -20,6 +20,14 @@ public sealed class RaylibWindowInput : IWindowInput
 
     public bool IsPinchModifierDown => RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
 
+    public void ReadTypedCharacters(List<char> into)
+    {
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (c <= char.MaxValue) into.Add((char)c);
+    }
+
+    public bool CloseRequested => false;
+
     public void BeginFrame() { }
 
     static Dictionary<Key, KeyboardKey> BuildKeyMap()

@@ -5,12 +5,13 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Window input played from a script, for window tests: one event a line, "FRAME press X Y",
-/// "FRAME release" or "FRAME click X Y" (press on that frame, release on the next), in window pixels
-/// with the origin at the top-left. Frames count from 1.
+/// "FRAME release", "FRAME click X Y" (press on that frame, release on the next) in window pixels with
+/// the origin at the top-left, or "FRAME close" (a close request after that frame). Frames count from 1.
 /// </summary>
 public sealed class ScriptedWindowInput : IWindowInput
 {
     readonly Dictionary<int, List<(bool Down, Vector2 Point)>> events = new();
+    int closeFrame = int.MaxValue;
     int frame;
     bool down;
     Vector2 mouse;
@@ -29,6 +30,7 @@ public sealed class ScriptedWindowInput : IWindowInput
             switch (parts[1])
             {
                 case "release": Add(at, false, mouse); break;
+                case "close": closeFrame = Math.Min(closeFrame, at); break;
                 case "press" or "click" when parts.Length == 4:
                     var point = new Vector2(Number(parts[2], lineNumber), Number(parts[3], lineNumber));
                     Add(at, true, point);
@@ -53,6 +55,9 @@ public sealed class ScriptedWindowInput : IWindowInput
     public float WheelMove => 0f;
     public bool IsKeyDown(Key key) => false;
     public bool IsPinchModifierDown => false;
+    public bool CloseRequested => frame >= closeFrame;
+
+    public void ReadTypedCharacters(List<char> into) { }
 
     public void BeginFrame()
     {

@@ -30,6 +30,7 @@ public sealed class WindowInputSource : IInputSource
                 snapshot.Fingers.Add((1, centre * 2f - position));
             }
         }
+        window.ReadTypedCharacters(snapshot.TypedCharacters);
         foreach (var key in allKeys)
             if (key != Key.None && window.IsKeyDown(key)) snapshot.HeldKeys.Add(key);
     }

@@ -7,7 +7,7 @@ namespace Nestory.Game.Content.Demo;
 /// What the window tests read back from the demo scene: the screen rects the engine computed, the
 /// button's clicks, and a preference rewritten every frame (so a close shows whether it reached disk).
 /// </summary>
-public sealed class DemoProbe : Behaviour
+public sealed class DemoProbe : Behaviour, IReportSection
 {
     public const string FramePreference = "demo_frame";
 
@@ -15,6 +15,26 @@ public sealed class DemoProbe : Behaviour
     public Image? Fill;
 
     public int Clicks { get; private set; }
+
+    public string SectionName => "demo";
+
+    public object Section()
+    {
+        var camera = Camera.Main;
+        var cube = SceneObject.Find("Cube");
+        var cubePoint = camera != null && cube != null ? camera!.WorldToScreenPoint(cube!.Transform.Position) : default;
+        return new Dictionary<string, object>
+        {
+            ["screen"] = new[] { Screen.Width, Screen.Height },
+            ["panel"] = ScreenRect(Panel!),
+            ["label"] = ScreenRect(Label!),
+            ["button"] = ScreenRect(Button!),
+            ["bar"] = ScreenRect(Bar!),
+            ["fillAmount"] = Fill!.FillAmount,
+            ["cube"] = new[] { cubePoint.X, cubePoint.Y },
+            ["clicks"] = Clicks,
+        };
+    }
 
     public void CountClick() => Clicks++;
 
