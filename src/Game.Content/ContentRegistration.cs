@@ -13,5 +13,6 @@ public static class ContentRegistration
         // An empty scene to start in until the loading scene and its start-up sequence exist.
         SceneManager.Register(StartScene, static () => { });
         Demo.DemoScene.Register();
+        Foundation.FoundationContent.Register();
     }
 }
