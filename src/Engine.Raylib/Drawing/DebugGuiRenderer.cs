@@ -22,12 +22,12 @@ internal sealed class DebugGuiRenderer
             var item = items[i];
             var r = item.Rect;
             var window = new Raylib_cs.Rectangle(r.X, Screen.Height - r.YMax, r.Width, r.Height);
-            if (item.Background.A > 0f) RL.DrawRectangleRounded(window, 0.25f, 6, Convert.Color(item.Background));
+            if (item.Background.A > 0f) Submit.RoundedRect(window, Convert.Color(item.Background));
             if (string.IsNullOrEmpty(item.Text) || !fonts.TryGet(font, item.FontSize * lineEm, out var atlas)) continue;
             var top = new Vector2(item.TextOrigin.X, Screen.Height - (item.TextOrigin.Y + font.Ascent * item.FontSize));
-            RL.BeginScissorMode((int)window.X, (int)window.Y, (int)window.Width, (int)window.Height);
-            RL.DrawTextEx(atlas, item.Text, top, item.FontSize * lineEm, 0f, Convert.Color(item.TextColor));
-            RL.EndScissorMode();
+            Submit.BeginScissor((int)window.X, (int)window.Y, (int)window.Width, (int)window.Height);
+            Submit.Text(atlas, item.Text, top, item.FontSize * lineEm, Convert.Color(item.TextColor));
+            Submit.EndScissor();
         }
     }
 }

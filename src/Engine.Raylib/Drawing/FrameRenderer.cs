@@ -36,12 +36,24 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws and presents the frame, capturing it first when asked.</summary>
     public void Draw(string? screenshotPath)
     {
+        Compose();
+        Present(screenshotPath);
+    }
+
+    /// <summary>Everything the frame submits, up to (not including) the swap.</summary>
+    public void Compose()
+    {
         RL.BeginDrawing();
         var list = DrawList.Current;
-        if (list.Passes.Length == 0) RL.ClearBackground(Convert.Color(EmptyBackground));
+        if (list.Passes.Length == 0) Submit.ClearBackground(Convert.Color(EmptyBackground));
         scene.Draw(list, drawCameraCanvases);
         ui.DrawScreenBatches(UiDrawList.Current);
         debugGui.Draw();
+    }
+
+    /// <summary>Captures the composed frame when asked, then swaps it onto the screen.</summary>
+    public static void Present(string? screenshotPath)
+    {
         if (screenshotPath is not null) Screenshot.Capture(screenshotPath);
         RL.EndDrawing();
     }

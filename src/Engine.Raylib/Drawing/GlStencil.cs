@@ -11,7 +11,7 @@ internal static partial class GlStencil
 {
     const string Library = "libGL.so.1";
     const int StencilTest = 0x0B90, StencilBufferBit = 0x0400;
-    const int Never = 0x0200, Equal = 0x0202, NotEqual = 0x0205, Always = 0x0207;
+    const int Equal = 0x0202, NotEqual = 0x0205, Always = 0x0207;
     const int Keep = 0x1E00, Incr = 0x1E02, Decr = 0x1E03;
 
     static bool? available;
@@ -72,7 +72,4 @@ internal static partial class GlStencil
                 break;
         }
     }
-
-    /// <summary>Nothing is drawn until the next <see cref="Set"/>: used to skip a command's colour.</summary>
-    public static void BlockColour() => glStencilFunc(Never, 0, 0xFF);
 }

@@ -85,13 +85,13 @@ internal sealed class LitShader : IDisposable
 
     public void SetLighting(Vector3 sunTravel, Color sun, Color ambient, Vector3 view)
     {
-        RL.SetShaderValue(Shader, sunDirection, Vector3.Normalize(Convert.Point(sunTravel)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, sunColor, Convert.Rgb(sun), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, ambientColor, Convert.Rgb(ambient), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, viewPosition, Convert.Point(view), ShaderUniformDataType.Vec3);
+        Submit.ShaderValue(Shader, sunDirection, Vector3.Normalize(Convert.Point(sunTravel)));
+        Submit.ShaderValue(Shader, sunColor, Convert.Rgb(sun));
+        Submit.ShaderValue(Shader, ambientColor, Convert.Rgb(ambient));
+        Submit.ShaderValue(Shader, viewPosition, Convert.Point(view));
     }
 
-    public void SetEmission(Color value) => RL.SetShaderValue(Shader, emission, Convert.Rgb(value), ShaderUniformDataType.Vec3);
+    public void SetEmission(Color value) => Submit.ShaderValue(Shader, emission, Convert.Rgb(value));
 
     public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -39,18 +39,18 @@ internal sealed class SceneRenderer : IDisposable
             BeginCamera(pass.Camera);
             shader!.SetLighting(list.SunDirection, list.SunColor, list.AmbientColor, pass.Camera.Transform.Position);
             DrawItems(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
+            Submit.Flush();
+            Submit.DepthMask(false);
             DrawItems(list.ItemsOf(pass, DrawPhase.Transparent), pass.Camera);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
+            Submit.Flush();
+            Submit.DepthMask(true);
+            Submit.DepthTest(false);
             DrawItems(list.ItemsOf(pass, DrawPhase.OnTop), pass.Camera);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthTest();
+            Submit.Flush();
+            Submit.DepthTest(true);
             inCameraSpace(pass.Camera);
-            Rlgl.DrawRenderBatchActive();
-            RL.EndMode3D();
+            Submit.Flush();
+            Submit.EndMode3D();
         }
     }
 
@@ -59,14 +59,14 @@ internal sealed class SceneRenderer : IDisposable
         switch (pass.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                RL.ClearBackground(Convert.Color(pass.BackgroundColor));
+                Submit.ClearBackground(Convert.Color(pass.BackgroundColor));
                 break;
             case CameraClearFlags.Depth:
                 // Clearing respects the colour mask: this clears depth alone.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                Submit.Flush();
+                Submit.ColorMask(false);
+                Submit.ClearScreenBuffers();
+                Submit.ColorMask(true);
                 break;
         }
     }
@@ -81,8 +81,8 @@ internal sealed class SceneRenderer : IDisposable
             Convert.Point(position + t.Up) - Convert.Point(position),
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        RL.BeginMode3D(view);
+        Submit.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Submit.BeginMode3D(view);
     }
 
     void DrawItems(ReadOnlySpan<DrawItem> items, Camera camera)
@@ -99,13 +99,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    unsafe void DrawMesh(in DrawItem item)
+    void DrawMesh(in DrawItem item)
     {
         if (item.Mesh is null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(item.Texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(item.Color);
         shader!.SetEmission(item.Emission);
-        RL.DrawMesh(gpu, material, Convert.Model(item.World));
+        Submit.DrawMesh(gpu, material, textures.Get(item.Texture), Convert.Color(item.Color), Convert.Model(item.World));
     }
 
     void DrawSprite(in DrawItem item)
@@ -156,10 +154,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A textured quad with corners counter-clockwise from bottom-left, in engine space, drawn double-sided.</summary>
     static void Quad(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color colour)
     {
-        Rlgl.Begin(DrawMode.Quads);
+        Submit.Begin(DrawMode.Quads);
         // After Begin: a change of mode resets the draw's texture.
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Submit.SetTexture(texture.Id);
+        Submit.Color(colour.R, colour.G, colour.B, colour.A);
         Corner(a, uvMin.X, uvMin.Y);
         Corner(b, uvMax.X, uvMin.Y);
         Corner(c, uvMax.X, uvMax.Y);
@@ -168,15 +166,15 @@ internal sealed class SceneRenderer : IDisposable
         Corner(d, uvMin.X, uvMax.Y);
         Corner(c, uvMax.X, uvMax.Y);
         Corner(b, uvMax.X, uvMin.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Submit.End();
+        Submit.SetTexture(0);
     }
 
     static void Corner(Vector3 engine, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
+        Submit.TexCoord(u, v);
         var p = Convert.Point(engine);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Submit.Vertex(p.X, p.Y, p.Z);
     }
 
     public void Dispose()

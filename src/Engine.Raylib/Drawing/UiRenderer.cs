@@ -47,33 +47,33 @@ internal sealed class UiRenderer : IDisposable
     {
         inWorld = world;
         canvasToWorld = batch.CanvasToWorld;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        if (world) Rlgl.DisableDepthMask();
-        GlStencil.BeginFrame();
+        Submit.Flush();
+        Submit.BackfaceCulling(false);
+        if (world) Submit.DepthMask(false);
+        Submit.StencilBegin();
         foreach (ref readonly var command in list.CommandsOf(batch))
         {
             bool scissored = command.Clipped && BeginClip(command.ClipRect);
-            GlStencil.Set(command.Kind, command.StencilTest, command.StencilRef);
+            Submit.StencilSet(command.Kind, command.StencilTest, command.StencilRef);
             bool colour = command.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs || command.ColorWrite;
-            if (!colour) Rlgl.ColorMask(false, false, false, false);
+            if (!colour) Submit.ColorMask(false);
             bool shaded = command.Shade != UiShadeMode.None;
             if (shaded) BeginShade(command);
             if (command.Kind == UiDrawKind.Glyphs) DrawGlyphs(list.GlyphsOf(command), command.Font!);
             else DrawQuads(list.QuadsOf(command), textures.Get(command.Texture));
-            Rlgl.DrawRenderBatchActive();
-            if (shaded) RL.EndShaderMode();
-            if (!colour) Rlgl.ColorMask(true, true, true, true);
-            if (scissored) RL.EndScissorMode();
+            Submit.Flush();
+            if (shaded) Submit.EndShader();
+            if (!colour) Submit.ColorMask(true);
+            if (scissored) Submit.EndScissor();
         }
-        GlStencil.EndFrame();
-        if (world) Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        Submit.StencilEnd();
+        if (world) Submit.DepthMask(true);
+        Submit.BackfaceCulling(true);
     }
 
     void BeginShade(in UiDrawCommand command)
     {
-        Rlgl.DrawRenderBatchActive();
+        Submit.Flush();
         shadeShader!.Begin(command.Shade, command.ShadeAmount, command.ShadeColor);
     }
 
@@ -84,8 +84,8 @@ internal sealed class UiRenderer : IDisposable
         var b = ToScreen(new Vector3(clip.XMax, clip.YMax, 0));
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        Rlgl.DrawRenderBatchActive();
-        RL.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(Screen.Height - max.Y),
+        Submit.Flush();
+        Submit.BeginScissor((int)MathF.Floor(min.X), (int)MathF.Floor(Screen.Height - max.Y),
             Math.Max(0, (int)MathF.Ceiling(max.X - min.X)), Math.Max(0, (int)MathF.Ceiling(max.Y - min.Y)));
         return true;
     }
@@ -107,27 +107,27 @@ internal sealed class UiRenderer : IDisposable
         while (index < quads.Length)
         {
             int run = Math.Min(quads.Length - index, 1000);
-            Rlgl.CheckRenderBatchLimit(run * 6);
-            Rlgl.Begin(DrawMode.Triangles);
+            Submit.CheckLimit(run * 6);
+            Submit.Begin(DrawMode.Triangles);
             // After Begin: a change of mode resets the draw's texture.
-            Rlgl.SetTexture(texture.Id);
+            Submit.SetTexture(texture.Id);
             for (int i = index; i < index + run; i++)
             {
                 ref readonly var q = ref quads[i];
                 Emit(q.V0); Emit(q.V1); Emit(q.V2);
                 Emit(q.V2); Emit(q.V3); Emit(q.V0);
             }
-            Rlgl.End();
+            Submit.End();
             index += run;
         }
-        Rlgl.SetTexture(0);
+        Submit.SetTexture(0);
     }
 
     void Emit(in UiVertex v)
     {
         var c = Convert.Color(v.Color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Submit.Color(c.R, c.G, c.B, c.A);
+        Submit.TexCoord(v.Uv.X, v.Uv.Y);
         Position(v.Position);
     }
 
@@ -137,9 +137,9 @@ internal sealed class UiRenderer : IDisposable
         if (inWorld)
         {
             var p = Convert.Point(world);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            Submit.Vertex(p.X, p.Y, p.Z);
         }
-        else Rlgl.Vertex2f(world.X, Screen.Height - world.Y);
+        else Submit.Vertex(world.X, Screen.Height - world.Y);
     }
 
     unsafe void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs, UI.Font font)
@@ -151,9 +151,9 @@ internal sealed class UiRenderer : IDisposable
         if (!fonts.TryGet(font, atlasSize, out var atlas)) return;
         float atlasWidth = atlas.Texture.Width, atlasHeight = atlas.Texture.Height;
         float padding = atlas.GlyphPadding;
-        Rlgl.CheckRenderBatchLimit(glyphs.Length * 6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(atlas.Texture.Id);
+        Submit.CheckLimit(glyphs.Length * 6);
+        Submit.Begin(DrawMode.Triangles);
+        Submit.SetTexture(atlas.Texture.Id);
         foreach (ref readonly var glyph in glyphs)
         {
             int index = RL.GetGlyphIndex(atlas, glyph.CodePoint);
@@ -175,8 +175,8 @@ internal sealed class UiRenderer : IDisposable
             Glyph(corners.BottomRight, u1, v1, colour);
             Glyph(corners.BottomLeft, u0, v1, colour);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Submit.End();
+        Submit.SetTexture(0);
     }
 
     static (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) GlyphCorners(in UiGlyph glyph, float left, float top, float width, float height)
@@ -198,8 +198,8 @@ internal sealed class UiRenderer : IDisposable
 
     void Glyph(Vector3 canvasPoint, float u, float v, Raylib_cs.Color colour)
     {
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Rlgl.TexCoord2f(u, v);
+        Submit.Color(colour.R, colour.G, colour.B, colour.A);
+        Submit.TexCoord(u, v);
         Position(canvasPoint);
     }
 

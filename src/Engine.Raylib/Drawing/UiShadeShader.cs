@@ -40,10 +40,10 @@ internal sealed class UiShadeShader : IDisposable
 
     public void Begin(UiShadeMode shade, float strength, Color colour)
     {
-        RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, mode, (int)shade, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, amount, strength, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, shadeColor, Convert.Vector(colour), ShaderUniformDataType.Vec4);
+        Submit.BeginShader(shader);
+        Submit.ShaderValue(shader, mode, (int)shade);
+        Submit.ShaderValue(shader, amount, strength);
+        Submit.ShaderValue(shader, shadeColor, Convert.Vector(colour));
     }
 
     public void Dispose() => RL.UnloadShader(shader);

@@ -27,9 +27,49 @@ public static class DemoScene
     public static readonly Color StarColour = new(1f, 0.80f, 0.20f);
     public const float BarFill = 0.5f;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>The same scene scaled up for the frame benchmark: this many renderers and UI graphics in all.</summary>
+    public const string CrowdName = "EngineDemoCrowd";
+    public const int CrowdRenderers = 500;
+    public const int CrowdGraphics = 300;
 
-    static void Build()
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        SceneManager.Register(CrowdName, BuildCrowd);
+    }
+
+    static void BuildCrowd()
+    {
+        var canvas = BuildScene();
+        var shapes = new[] { Primitives.RoundedBox(new Vector3(0.25f), 0.05f), Primitives.Sphere(0.14f), Primitives.Cylinder(0.1f, 0.3f) };
+        // Activation is held while a scene is built, so count inactive ones too.
+        var renderers = SceneObject.FindAll<MeshRenderer>(includeInactive: true).Length;
+        for (int i = 0; renderers < CrowdRenderers; i++, renderers++)
+        {
+            var colour = Color.Lerp(CubeColour, ButtonColour, (i % 17) / 16f);
+            Solid($"Crowd {i}", shapes[i % shapes.Length], colour, new Vector3(-3.6f + (i % 25) * 0.3f, 0.15f, 3.5f - (i / 25) * 0.35f));
+        }
+        var graphics = SceneObject.FindAll<Graphic>(includeInactive: true).Length;
+        var dot = SpritePainter.Icon("dot", 32, p => SpritePainter.Circle(p, new Vector2(16f), 14f), Color.White);
+        for (int i = 0; graphics < CrowdGraphics; i++, graphics++)
+        {
+            var position = new Vector2(-500f + (i % 20) * 52f, 120f + (i / 20) * 52f);
+            if (i % 2 == 0) Box($"Dot {i}", canvas, new Vector2(0.5f, 0f), position, new Vector2(44f, 44f), dot, StarColour, ImageType.Simple);
+            else
+            {
+                var number = Rect($"Number {i}", canvas, new Vector2(0.5f, 0f), position, new Vector2(48f, 48f)).SceneObject.AddComponent<Label>();
+                number.Text = (i % 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                number.FontSize = 28f;
+                number.Color = TextColour;
+                number.Alignment = TextAnchor.MiddleCenter;
+            }
+        }
+    }
+
+    static void Build() => BuildScene();
+
+    /// <summary>Builds the scene and answers its canvas.</summary>
+    static Transform BuildScene()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = new Vector3(0f, 4.5f, -9.5f);
@@ -50,10 +90,10 @@ public static class DemoScene
         var glass = Solid("Glass", Primitives.Box(new Vector3(1.2f, 1.2f, 0.2f)), GlassColour, new Vector3(0.4f, 0.9f, -1.5f));
         glass.GetComponent<MeshRenderer>()!.SharedMaterial!.RenderQueue = RenderQueue.Transparent;
 
-        BuildInterface();
+        return BuildInterface();
     }
 
-    static void BuildInterface()
+    static Transform BuildInterface()
     {
         var panelSprite = SpritePainter.RoundedPanel("panel", 28);
         var star = SpritePainter.Icon("star", 96, p => SpritePainter.Star(p, new Vector2(48f), 46f), StarColour);
@@ -97,6 +137,7 @@ public static class DemoScene
         probe.Button = (RectTransform)button;
         probe.Bar = (RectTransform)bar;
         probe.Fill = fillImage;
+        return canvas;
     }
 
     static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
