@@ -4,13 +4,19 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// The sound device, or silence. A machine without sound hardware runs silently; the device is not even
-/// tried there, so the sound library does not fill the error stream with complaints.
+/// tried there, so the sound library does not fill the error stream with complaints. With a device, the
+/// engine's audio model plays through it.
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    AudioDevice(bool ready) => IsReady = ready;
+    readonly RaylibAudioBackend? backend;
 
-    public bool IsReady { get; }
+    AudioDevice(bool ready)
+    {
+        if (!ready) return;
+        backend = new RaylibAudioBackend();
+        Audio.AudioOutput.Backend = backend;
+    }
 
     public static AudioDevice Open()
     {
@@ -19,8 +25,14 @@ internal sealed class AudioDevice : IDisposable
         return new AudioDevice(RL.IsAudioDeviceReady());
     }
 
+    /// <summary>Once a frame, after the engine's frame.</summary>
+    public void Update() => backend?.Update();
+
     public void Dispose()
     {
-        if (IsReady) RL.CloseAudioDevice();
+        if (backend is null) return;
+        Audio.AudioOutput.Backend = null;
+        backend.Dispose();
+        RL.CloseAudioDevice();
     }
 }

@@ -45,6 +45,7 @@ public sealed class RaylibHost
                 FrameLoop.RunFrame(delta, RL.GetTime());
                 // Drawn after the frame, so every render-step system (canvases, the 3D list) has run.
                 renderer.Draw(run.IsLastFrame?.Invoke() == true ? run.ScreenshotPath : null);
+                audio.Update();
                 if (run.StopAfterFrame?.Invoke() == true || AppLifecycle.QuitRequested) break;
             }
             run.BeforeShutdown?.Invoke();
