@@ -31,7 +31,7 @@ internal sealed class AudioDevice : IDisposable
     public void Dispose()
     {
         if (backend is null) return;
-        Audio.AudioOutput.Backend = null;
+        Audio.AudioOutput.Backend = Audio.SilentAudioBackend.Instance;
         backend.Dispose();
         RL.CloseAudioDevice();
     }
