@@ -99,4 +99,15 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(temp.Path, run.Error);
     }
+
+    [Fact]
+    public void A_run_logs_to_the_data_directory_and_keeps_the_previous_runs_log()
+    {
+        var dataDir = temp.File("logged");
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dataDir]).ExitCode);
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dataDir]).ExitCode);
+
+        Assert.True(File.Exists(Path.Combine(dataDir, "nestory.log")));
+        Assert.True(File.Exists(Path.Combine(dataDir, "nestory.log.1")));
+    }
 }

@@ -18,6 +18,9 @@ public static class GameRun
     /// <summary>A file of scripted window input (see <see cref="ScriptedWindowInput"/>), for the window tests.</summary>
     public const string InputScriptVariable = "NESTORY_INPUT_SCRIPT";
 
+    /// <summary>The run's log in the data directory (the run before it is kept as "nestory.log.1").</summary>
+    public const string LogFileName = "nestory.log";
+
     const int MaxReportedErrors = 10;
 
     public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors)
@@ -31,6 +34,7 @@ public static class GameRun
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
+            using var log = FileLog.Open(DataDirectory.File(LogFileName));
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
@@ -40,6 +44,7 @@ public static class GameRun
         else
         {
             var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
+            using var log = FileLog.Open(DataDirectory.File(LogFileName));
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             RunReport? collected = null;
