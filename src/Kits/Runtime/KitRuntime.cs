@@ -5,6 +5,7 @@ using Nestory.Kits.Attribution;
 using Nestory.Kits.Cloud;
 using Nestory.Kits.Haptics;
 using Nestory.Kits.Http;
+using Nestory.Kits.Overlays;
 using Nestory.Kits.Services;
 using Nestory.Kits.Settings;
 using Nestory.Kits.Social;
@@ -37,6 +38,8 @@ public sealed class KitRuntime
         EngineObject.KeepAcrossLoads(root);
         driver = root.AddComponent<KitDriver>();
         driver.Runtime = this;
+        Overlays = root.AddComponent<KitOverlays>();
+        Overlays.Attach(Ads, Store);
     }
 
     public KitSettings Settings { get; }
@@ -51,6 +54,9 @@ public sealed class KitRuntime
     public PlatformStore Store { get; }
     public TimeServiceClient TimeService { get; }
     public ConnectivityProbe Probe { get; }
+
+    /// <summary>The ad, banner and store overlays drawn over the game.</summary>
+    public KitOverlays Overlays { get; }
 
     /// <summary>False once the run that installed these kits has ended (its driver is gone).</summary>
     public bool IsLive => driver != null;
