@@ -14,5 +14,7 @@ public static class ContentRegistration
         SceneManager.Register(StartScene, static () => { });
         Demo.DemoScene.Register();
         Foundation.FoundationContent.Register();
+        Effects.PutEffectTemplate.Register();
+        Effects.HighlightLayer.Register();
     }
 }
