@@ -13,6 +13,7 @@ public static class ContentRegistration
         // An empty scene to start in until the loading scene and its start-up sequence exist.
         SceneManager.Register(StartScene, static () => { });
         Demo.DemoScene.Register();
+        Demo.KitsDemoScene.Register();
         Foundation.FoundationContent.Register();
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();

@@ -16,7 +16,7 @@ public static class OverlayPalette
     public static readonly Color SoftInk = new(0.50f, 0.43f, 0.45f);
     public static readonly Color Accent = new(0.98f, 0.58f, 0.28f);
     public static readonly Color Go = new(0.36f, 0.72f, 0.46f);
-    public static readonly Color Neutral = new(0.80f, 0.76f, 0.74f);
+    public static readonly Color Neutral = new(0.64f, 0.58f, 0.57f);
     public static readonly Color Track = new(0.91f, 0.88f, 0.85f);
     public static readonly Color Creative = new(0.82f, 0.91f, 1f);
     public static readonly Color ProductPanel = new(0.96f, 0.92f, 0.86f);
