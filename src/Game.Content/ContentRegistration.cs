@@ -15,6 +15,10 @@ public static class ContentRegistration
         Demo.DemoScene.Register();
         Demo.KitsDemoScene.Register();
         Foundation.FoundationContent.Register();
+        TextSound.TextDictionaryContent.Register();
+        TextSound.SoundContent.Register();
+        TextSound.ThemeContent.Register();
+        Timers.ToastContent.Register();
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();
     }
