@@ -9,12 +9,12 @@ namespace Nestory.Game.Content.Timers;
 
 /// <summary>
 /// The toast template "Local Notification": an overlay canvas above the scene cover with one rounded
-/// peach panel (the toast's moving image) and its label. Both start see-through; the toast fades them in.
+/// coral panel (the toast's moving image) and its label. Both start see-through; the toast fades them in.
 /// </summary>
 public static class ToastContent
 {
-    public static readonly Color PanelColour = new(1f, 0.88f, 0.76f);
-    public static readonly Color TextColour = new(0.38f, 0.23f, 0.17f);
+    public static readonly Color PanelColour = new(0.97f, 0.67f, 0.57f);
+    public static readonly Color TextColour = new(0.30f, 0.15f, 0.11f);
     public static readonly Vector2 PanelSize = new(860f, 170f);
 
     /// <summary>Above the scene canvases, the banner, flying icons and the transition cover; below the guide and the ad overlays.</summary>
