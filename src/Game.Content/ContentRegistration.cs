@@ -13,8 +13,10 @@ public static class ContentRegistration
         // An empty scene to start in until the loading scene and its start-up sequence exist.
         SceneManager.Register(StartScene, static () => { });
         Demo.DemoScene.Register();
+        Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
         Foundation.FoundationContent.Register();
+        Transitions.TransitionTemplate.Register();
         TextSound.TextDictionaryContent.Register();
         TextSound.SoundContent.Register();
         TextSound.ThemeContent.Register();
