@@ -13,6 +13,7 @@ public static class ContentRegistration
         // An empty scene to start in until the loading scene and its start-up sequence exist.
         SceneManager.Register(StartScene, static () => { });
         Demo.DemoScene.Register();
+        Demo.WalletDemoScene.Register();
         Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
         Foundation.FoundationContent.Register();
@@ -21,6 +22,7 @@ public static class ContentRegistration
         TextSound.SoundContent.Register();
         TextSound.ThemeContent.Register();
         Timers.ToastContent.Register();
+        Wallet.WalletContent.Register();
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();
     }
