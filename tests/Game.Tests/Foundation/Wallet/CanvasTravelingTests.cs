@@ -15,7 +15,7 @@ public sealed class CanvasTravelingTests : IDisposable
 
     public CanvasTravelingTests()
     {
-        game.LoadScene(Nestory.Game.Content.ContentRegistration.StartScene);
+        OpenEmptyScene(game);
         rig = new CounterRig(StorageType.Diamond);
         game.Step();
         rig.Spawner.startPoint = rig.From;

@@ -50,6 +50,14 @@ public sealed class CounterRig
     public Label Label { get; }
     public StorageDisplay Counter { get; }
 
+    /// <summary>Opens an empty scene of the test's own to build rigs in.</summary>
+    public static void OpenEmptyScene(GameTestHost game)
+    {
+        const string name = "Wallet Test";
+        SceneManager.Register(name, static () => { });
+        game.LoadScene(name);
+    }
+
     public static CanvasTravelingCoin[] Flying() => SceneObject.FindAll<CanvasTravelingCoin>();
 
     public static SceneObject IconTemplate => Singleton<ObjectPool>.Instance.GetItem(FlyingIconTemplates.Diamond)!;

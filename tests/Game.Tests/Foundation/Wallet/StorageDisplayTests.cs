@@ -12,7 +12,7 @@ public sealed class StorageDisplayTests : IDisposable
 {
     readonly GameTestHost game = new();
 
-    public StorageDisplayTests() => game.LoadScene(Nestory.Game.Content.ContentRegistration.StartScene);
+    public StorageDisplayTests() => OpenEmptyScene(game);
 
     public void Dispose() => game.Dispose();
 
