@@ -15,7 +15,7 @@ public sealed class NamedSequenceTests : IDisposable
     float Scale => node.Transform.LocalScale.X;
 
     [Fact]
-    public void An_endless_restart_loop_plays_its_delay_and_pieces_again_and_stays_owned()
+    public void An_endless_restart_loop_plays_its_delay_and_steps_again_and_stays_owned()
     {
         var pulse = node.Sequence(node.Delay(1), node.Scale(0.1, 1.2), node.Scale(0.1, 1), node.Loops(), node.Name("pulse"));
 
@@ -134,7 +134,7 @@ public sealed class NamedSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Pieces_of_one_sequence_play_one_after_another_and_separate_sequences_side_by_side()
+    public void Steps_of_one_sequence_play_one_after_another_and_separate_sequences_side_by_side()
     {
         node.Sequence(node.Move(0.5, 1, 0, 0), node.Move(0.5, 1, 1, 0));
         node.Sequence(node.Scale(0.5, 2));
