@@ -30,7 +30,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(["Start"], root.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
         var balances = root.GetProperty("balances").EnumerateObject().ToArray();
         Assert.Equal(["Coin", "Diamond", "Tip", "SpeedUp", "SpinTicket"], balances.Select(b => b.Name));
-        Assert.All(balances, b => Assert.Equal(JsonValueKind.Null, b.Value.ValueKind));
+        // A first run: the wallet's starting balances.
+        Assert.Equal([500L, 1L, 3L, 2L, 0L], balances.Select(b => b.Value.GetInt64()));
         Assert.Equal(0, root.GetProperty("levelsDone").GetArrayLength());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("errorMessages").GetArrayLength());

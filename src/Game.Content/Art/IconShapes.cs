@@ -86,7 +86,7 @@ public static class IconShapes
 
     /// <summary>A five-pointed star with rounded points, one point up.</summary>
     public static SpritePainter.Shape RoundStar(Vector2 centre, float radius, float rounding) =>
-        p => SpritePainter.Star(new Vector2(p.X, 2f * centre.Y - p.Y), centre, radius - rounding) - rounding;
+        p => SpritePainter.Star(p, centre, radius - rounding) - rounding;
 
     static SpritePainter.Shape Rounded(SpritePainter.Shape shape, float rounding) => p => shape(p) - rounding;
 }

@@ -57,7 +57,8 @@ public static class SpritePainter
         var local = p - centre;
         float angle = MathF.Atan2(local.X, local.Y);
         float sector = MathF.PI * 2f / 5f;
-        float a = MathF.Abs((angle % sector + sector) % sector - sector / 2f);
+        // Fold into one point's sector, measured from that point's tip (straight up for the first).
+        float a = MathF.Abs(((angle + sector / 2f) % sector + sector) % sector - sector / 2f);
         var point = new Vector2(MathF.Sin(a), MathF.Cos(a)) * local.Length();
         var tip = new Vector2(0f, r);
         var valley = new Vector2(MathF.Sin(sector / 2f), MathF.Cos(sector / 2f)) * (r * inner);
