@@ -25,5 +25,6 @@ public static class ContentRegistration
         Wallet.WalletContent.Register();
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();
+        Services.LoadingCanvasTemplate.Register();
     }
 }
