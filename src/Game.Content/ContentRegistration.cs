@@ -26,5 +26,7 @@ public static class ContentRegistration
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();
         Services.LoadingCanvasTemplate.Register();
+        Guide.NpcTemplate.Register();
+        Guide.GuideDialogs.Register();
     }
 }
