@@ -56,6 +56,21 @@ public sealed class HintGhostTests : IDisposable
     }
 
     [Fact]
+    public void The_ghost_of_an_object_inside_a_scaled_house_part_matches_its_size_in_the_world()
+    {
+        var part = new SceneObject("Living Room");
+        part.Transform.LocalScale = new Vector3(2f);
+        armchair.Transform.SetParent(part.Transform, true);
+
+        armchair.ShowHint();
+
+        var ghost = Assert.Single(Ghosts());
+        Assert.Null(ghost.Transform.Parent);
+        Assert.True(Vector3.Distance(armchair.Transform.Position, ghost.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(armchair.Transform.LossyScale, ghost.Transform.LossyScale) < 1e-4f);
+    }
+
+    [Fact]
     public void The_ghost_is_no_drop_target_and_the_object_itself_keeps_its_look()
     {
         armchair.ShowHint();
