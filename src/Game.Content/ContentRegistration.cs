@@ -6,12 +6,13 @@ namespace Nestory.Game.Content;
 public static class ContentRegistration
 {
     /// <summary>The scene a run starts in unless told otherwise.</summary>
-    public const string StartScene = "Start";
+    public const string StartScene = Startup.LoadingScene.Name;
 
     public static void RegisterAll()
     {
-        // An empty scene to start in until the loading scene and its start-up sequence exist.
-        SceneManager.Register(StartScene, static () => { });
+        Levels.LevelCatalogue.Register();
+        Startup.LoadingScene.Register();
+        Startup.FirstScenes.Register();
         Demo.DemoScene.Register();
         Demo.WalletDemoScene.Register();
         Demo.TransitionDemoScene.Register();
@@ -26,6 +27,8 @@ public static class ContentRegistration
         Effects.PutEffectTemplate.Register();
         Effects.HighlightLayer.Register();
         Services.LoadingCanvasTemplate.Register();
+        Menu.RequestPlayAgainTemplate.Register();
+        Quests.QuestSystemTemplate.Register();
         Guide.NpcTemplate.Register();
         Guide.GuideDialogs.Register();
     }

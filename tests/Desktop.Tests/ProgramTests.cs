@@ -21,13 +21,14 @@ public sealed class ProgramTests : IDisposable
         Assert.True(Directory.Exists(dataDir));
         using var json = JsonDocument.Parse(File.ReadAllText(reportPath));
         var root = json.RootElement;
+        // The fixed fields first; the scenes' own sections (the loading scene's) may follow.
         Assert.Equal(
             ["frames", "seconds", "scene", "scenes", "balances", "levelsDone", "errors", "errorMessages"],
-            root.EnumerateObject().Select(p => p.Name));
+            root.EnumerateObject().Select(p => p.Name).Take(8));
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal(1.0, root.GetProperty("seconds").GetDouble(), 3);
-        Assert.Equal("Start", root.GetProperty("scene").GetString());
-        Assert.Equal(["Start"], root.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Loading", root.GetProperty("scene").GetString());
+        Assert.Equal(["Loading"], root.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
         var balances = root.GetProperty("balances").EnumerateObject().ToArray();
         Assert.Equal(["Coin", "Diamond", "Tip", "SpeedUp", "SpinTicket"], balances.Select(b => b.Name));
         // A first run: the wallet's starting balances.
