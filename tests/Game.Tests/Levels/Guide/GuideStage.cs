@@ -96,5 +96,13 @@ internal sealed class GuideStage : IDisposable
         return controlObject.AddComponent<T>();
     }
 
+    /// <summary>Leaves for another empty scene: the guide of this one goes with it.</summary>
+    public void LoadAnotherScene()
+    {
+        SceneManager.Register("Guide Test 2", static () => { });
+        Game.LoadScene("Guide Test 2");
+        Game.Step();
+    }
+
     public void Dispose() => Game.Dispose();
 }
