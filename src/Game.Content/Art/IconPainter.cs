@@ -17,7 +17,11 @@ public static class IconPainter
 
     public static Sprite Icon(string name, int size, params IconLayer[] layers) => Sprite.Whole(name, Paint(name, size, size, layers));
 
-    public static Texture Paint(string name, int width, int height, IconLayer[] layers)
+    /// <summary>The layers painted once per process under this name and size.</summary>
+    public static Texture Paint(string name, int width, int height, IconLayer[] layers) =>
+        PaintedTextures.GetOrPaint($"{name}|{width}x{height}", () => PaintNow(name, width, height, layers));
+
+    static Texture PaintNow(string name, int width, int height, IconLayer[] layers)
     {
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)

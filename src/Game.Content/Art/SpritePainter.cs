@@ -24,7 +24,10 @@ public static class SpritePainter
     /// <summary>A sprite of one colour in the given shape, painted at <paramref name="size"/> pixels square.</summary>
     public static Sprite Icon(string name, int size, Shape shape, Color colour) => Sprite.Whole(name, Paint(name, size, size, shape, colour));
 
-    public static Texture Paint(string name, int width, int height, Shape shape, Color colour)
+    public static Texture Paint(string name, int width, int height, Shape shape, Color colour) =>
+        PaintedTextures.GetOrPaint($"{name}|{width}x{height}|{colour.ToHex()}", () => PaintNow(name, width, height, shape, colour));
+
+    static Texture PaintNow(string name, int width, int height, Shape shape, Color colour)
     {
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)

@@ -108,34 +108,7 @@ internal static class GuidePortraits
         return SpritePainter.RoundedBox(turned, new Vector2(14f, 3.5f), 3.5f);
     }
 
-    /// <summary>Paints the layers back to front, each anti-aliased over one pixel, blending "over" the ones beneath.</summary>
-    static Texture Compose(string name, int width, int height, IReadOnlyList<Layer> layers)
-    {
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var point = new Vector2(x + 0.5f, y + 0.5f);
-                float r = 0f, g = 0f, b = 0f, a = 0f;
-                foreach (var layer in layers)
-                {
-                    float coverage = Math.Clamp(0.5f - layer.Shape(point), 0f, 1f) * layer.Colour.A;
-                    if (coverage <= 0f) continue;
-                    r = layer.Colour.R * coverage + r * (1f - coverage);
-                    g = layer.Colour.G * coverage + g * (1f - coverage);
-                    b = layer.Colour.B * coverage + b * (1f - coverage);
-                    a = coverage + a * (1f - coverage);
-                }
-                int i = (y * width + x) * 4;
-                // Colours are kept unpremultiplied in the texture.
-                float keep = a > 0f ? 1f / a : 0f;
-                pixels[i] = ToByte(r * keep);
-                pixels[i + 1] = ToByte(g * keep);
-                pixels[i + 2] = ToByte(b * keep);
-                pixels[i + 3] = ToByte(a);
-            }
-        return new Texture(name, width, height, pixels);
-    }
-
-    static byte ToByte(float value) => (byte)Math.Clamp(value * 255f + 0.5f, 0f, 255f);
+    /// <summary>Paints the layers back to front, once per process.</summary>
+    static Texture Compose(string name, int width, int height, IReadOnlyList<Layer> layers) =>
+        IconPainter.Paint(name, width, height, layers.Select(l => new IconPainter.IconLayer(l.Shape, IconPainter.Solid(l.Colour))).ToArray());
 }
