@@ -4,6 +4,7 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Art;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Demo;
 
@@ -57,7 +58,7 @@ public static class DemoScene
             if (i % 2 == 0) Box($"Dot {i}", canvas, new Vector2(0.5f, 0f), position, new Vector2(44f, 44f), dot, StarColour, ImageType.Simple);
             else
             {
-                var number = Rect($"Number {i}", canvas, new Vector2(0.5f, 0f), position, new Vector2(48f, 48f)).SceneObject.AddComponent<Label>();
+                var number = UiBuild.Rect($"Number {i}", canvas, new Vector2(0.5f, 0f), position, new Vector2(48f, 48f)).SceneObject.AddComponent<Label>();
                 number.Text = (i % 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 number.FontSize = 28f;
                 number.Color = TextColour;
@@ -108,7 +109,7 @@ public static class DemoScene
         var canvas = canvasObject.Transform;
 
         var panel = Box("Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(940f, 560f), panelSprite, PanelColour, ImageType.Sliced);
-        var label = Rect("Label", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 200f));
+        var label = UiBuild.Rect("Label", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 200f));
         var text = label.SceneObject.AddComponent<Label>();
         text.Text = "Welcome home! <sprite name=\"star\"> 12  <sprite=1> 5";
         text.FontSize = 64f;
@@ -117,7 +118,7 @@ public static class DemoScene
         Box("Icon", panel, new Vector2(0.5f, 0f), new Vector2(-300f, 150f), new Vector2(150f, 150f), star, Color.White, ImageType.Simple);
 
         var button = Box("Button", panel, new Vector2(0.5f, 0f), new Vector2(120f, 150f), new Vector2(420f, 150f), panelSprite, ButtonColour, ImageType.Sliced);
-        var caption = Rect("Caption", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 140f)).SceneObject.AddComponent<Label>();
+        var caption = UiBuild.Rect("Caption", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 140f)).SceneObject.AddComponent<Label>();
         caption.Text = "<b>Tap me</b>";
         caption.FontSize = 56f;
         caption.Color = Color.White;
@@ -140,21 +141,10 @@ public static class DemoScene
         return canvas;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, typeof(RectTransform));
-        var rect = (RectTransform)obj.Transform;
-        rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
     static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color colour, ImageType type)
     {
-        var rect = Rect(name, parent, anchor, position, size);
+        var rect = UiBuild.Rect(name, parent, anchor, position, size);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Type = type;

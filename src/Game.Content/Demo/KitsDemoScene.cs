@@ -4,6 +4,7 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Art;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Demo;
 
@@ -42,7 +43,7 @@ public static class KitsDemoScene
 
         // The game's own screen, kept off the window's corners so they show the sky under the backdrop.
         var room = Box("Room", canvasObject.Transform, new Vector2(0f, 120f), new Vector2(860f, 1100f), panel, RoomColour);
-        var title = Rect("Room Title", room, new Vector2(0f, 420f), new Vector2(760f, 120f)).SceneObject.AddComponent<Label>();
+        var title = UiBuild.Rect("Room Title", room, new Vector2(0f, 420f), new Vector2(760f, 120f)).SceneObject.AddComponent<Label>();
         title.Text = "<b>Cosy living room</b>";
         title.FontSize = 64f;
         title.Color = new Color(0.33f, 0.22f, 0.18f);
@@ -50,7 +51,7 @@ public static class KitsDemoScene
         title.RaycastTarget = false;
 
         var play = Box("Play", canvasObject.Transform, new Vector2(0f, -700f), new Vector2(520f, 170f), panel, PlayColour);
-        var caption = Rect("Play Caption", play, Vector2.Zero, new Vector2(500f, 160f)).SceneObject.AddComponent<Label>();
+        var caption = UiBuild.Rect("Play Caption", play, Vector2.Zero, new Vector2(500f, 160f)).SceneObject.AddComponent<Label>();
         caption.Text = "<b>Play</b>";
         caption.FontSize = 64f;
         caption.Color = Color.White;
@@ -65,18 +66,10 @@ public static class KitsDemoScene
         probe.Director = director;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, false);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
     static RectTransform Box(string name, Transform parent, Vector2 position, Vector2 size, Sprite sprite, Color colour)
     {
-        var rect = Rect(name, parent, position, size);
+        var rect = UiBuild.Rect(name, parent, position, size);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Type = ImageType.Sliced;

@@ -6,6 +6,7 @@ using Nestory.Engine.UI.Events;
 using Nestory.Game.Content.Art;
 using Nestory.Game.Content.Wallet;
 using Nestory.Scripts;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Demo;
 
@@ -87,7 +88,7 @@ public static class WalletDemoScene
 
     static Label Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
     {
-        var label = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Label>();
+        var label = UiBuild.Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = TextColour;
@@ -96,20 +97,10 @@ public static class WalletDemoScene
         return label;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
     static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, Color colour)
     {
-        var rect = Rect(name, parent, anchor, position, size);
+        var rect = UiBuild.Rect(name, parent, anchor, position, size);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Type = sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;

@@ -6,6 +6,7 @@ using Nestory.Game.Content.Art;
 using Nestory.Game.Content.Foundation;
 using Nestory.Kits.Overlays;
 using Nestory.Scripts;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Guide;
 
@@ -40,7 +41,7 @@ public static class NpcTemplate
         var bubble = SpritePainter.RoundedPanel("guide bubble", 48);
         var badge = SpritePainter.Icon("guide badge", 256, p => SpritePainter.Circle(p, new Vector2(128f), 124f), Color.White);
 
-        var panel = Rect("Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var panel = UiBuild.Rect("Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         panel.FillParent();
         npc.panel = panel.SceneObject;
 
@@ -63,7 +64,7 @@ public static class NpcTemplate
     /// <summary>An invisible full-screen button: while the guide shows, every tap that misses its own buttons lands here.</summary>
     static Button BuildCatcher(RectTransform panel)
     {
-        var rect = Rect("Focus", panel, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = UiBuild.Rect("Focus", panel, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         rect.FillParent();
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = Color.Clear;
@@ -75,14 +76,14 @@ public static class NpcTemplate
     /// <summary>The hole: a rounded mask graphic that is not drawn, with the dim drawn everywhere outside it.</summary>
     static RectTransform BuildFocusHole(RectTransform panel, Sprite rounded)
     {
-        var hole = Rect("Focus Rect", panel, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var hole = UiBuild.Rect("Focus Rect", panel, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 300f));
         var shape = hole.SceneObject.AddComponent<Image>();
         shape.Sprite = rounded;
         shape.Type = ImageType.Sliced;
         shape.RaycastTarget = false;
         hole.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
 
-        var dim = Rect("Dim", hole, new Vector2(0.5f), Vector2.Zero, new Vector2(DimSize, DimSize));
+        var dim = UiBuild.Rect("Dim", hole, new Vector2(0.5f), Vector2.Zero, new Vector2(DimSize, DimSize));
         var cutout = dim.SceneObject.AddComponent<CutoutImage>();
         cutout.Color = GuidePalette.Dim;
         cutout.RaycastTarget = false;
@@ -92,7 +93,7 @@ public static class NpcTemplate
 
     static RectTransform BuildHand(RectTransform panel)
     {
-        var hand = Rect("Hand", panel, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 170f));
+        var hand = UiBuild.Rect("Hand", panel, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 170f));
         hand.Pivot = new Vector2(0.5f, 1f);
         var image = hand.SceneObject.AddComponent<Image>();
         image.Sprite = GuidePortraits.Hand();
@@ -104,7 +105,7 @@ public static class NpcTemplate
     /// <summary>The normal speech bubble: the bust in a round badge on the left, the typed text on the right.</summary>
     static RectTransform BuildBubble(RectTransform panel, Sprite bubble, Sprite badge, out Image portrait, out Label text)
     {
-        var speech = Rect("Speech", panel, new Vector2(0.5f), new Vector2(0f, -560f), BubbleSize);
+        var speech = UiBuild.Rect("Speech", panel, new Vector2(0.5f), new Vector2(0f, -560f), BubbleSize);
         Card(speech, bubble, Vector2.Zero, BubbleSize);
         portrait = Portrait(speech, badge, new Vector2(-BubbleSize.X / 2f + 150f, 40f), 300f);
         text = Text(speech, new Vector2(150f, 0f), new Vector2(BubbleSize.X - 380f, BubbleSize.Y - 70f));
@@ -114,7 +115,7 @@ public static class NpcTemplate
     /// <summary>The full-width panel along the bottom edge, with a larger bust.</summary>
     static SceneObject BuildFullPanel(RectTransform panel, Sprite bubble, Sprite badge, out Image portrait, out Label text)
     {
-        var full = Rect("Dialog Full", panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, FullPanelHeight));
+        var full = UiBuild.Rect("Dialog Full", panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, FullPanelHeight));
         full.AnchorMin = new Vector2(0f, 0f);
         full.AnchorMax = new Vector2(1f, 0f);
         full.Pivot = new Vector2(0.5f, 0f);
@@ -140,7 +141,7 @@ public static class NpcTemplate
 
     static Button BuildNextButton(RectTransform panel, Sprite rounded)
     {
-        var rect = Rect("Next", panel, new Vector2(1f, 0f), new Vector2(-200f, 110f), new Vector2(300f, 120f));
+        var rect = UiBuild.Rect("Next", panel, new Vector2(1f, 0f), new Vector2(-200f, 110f), new Vector2(300f, 120f));
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = rounded;
         image.Type = ImageType.Sliced;
@@ -179,14 +180,14 @@ public static class NpcTemplate
     /// <summary>The bust standing in a round badge; answers the image that shows the pose.</summary>
     static Image Portrait(RectTransform parent, Sprite badge, Vector2 position, float size)
     {
-        var holder = Rect("Bust", parent, new Vector2(0.5f), position, new Vector2(size, size));
+        var holder = UiBuild.Rect("Bust", parent, new Vector2(0.5f), position, new Vector2(size, size));
         Picture("Badge", holder, badge, GuidePalette.Badge, Vector2.Zero, new Vector2(size, size));
         return Picture("Pose", holder, null, Color.White, new Vector2(0f, 6f), new Vector2(size * 0.92f, size * 0.92f));
     }
 
     static Label Text(RectTransform parent, Vector2 position, Vector2 size)
     {
-        var label = Rect("Text", parent, new Vector2(0.5f), position, size).SceneObject.AddComponent<Label>();
+        var label = UiBuild.Rect("Text", parent, new Vector2(0.5f), position, size).SceneObject.AddComponent<Label>();
         label.FontSize = TextSize;
         label.AutoSize = true;
         label.AutoSizeMin = 28f;
@@ -200,7 +201,7 @@ public static class NpcTemplate
 
     static Image Picture(string name, RectTransform parent, Sprite? sprite, Color colour, Vector2 position, Vector2 size)
     {
-        var image = Rect(name, parent, new Vector2(0.5f), position, size).SceneObject.AddComponent<Image>();
+        var image = UiBuild.Rect(name, parent, new Vector2(0.5f), position, size).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
         image.Color = colour;
@@ -208,14 +209,4 @@ public static class NpcTemplate
         return image;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 }

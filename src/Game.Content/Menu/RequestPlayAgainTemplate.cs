@@ -4,6 +4,7 @@ using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation;
 using Nestory.Game.Content.Startup;
 using Nestory.Scripts;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Menu;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Levels;
 using Nestory.Scripts;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Startup;
 

@@ -5,6 +5,7 @@ using Nestory.Engine.UI;
 using Nestory.Game.Content.Levels;
 using Nestory.Scripts;
 using Tobbin;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Startup;
 

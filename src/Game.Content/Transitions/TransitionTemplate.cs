@@ -6,6 +6,7 @@ using Nestory.Game.Content.Art;
 using Nestory.Game.Content.Foundation;
 using Nestory.Kits.Overlays;
 using Nestory.Scripts;
+using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Transitions;
 
@@ -53,7 +54,7 @@ public static class TransitionTemplate
         cover.SceneObject.SetActive(false);
 
         var badge = SpritePainter.Icon("transition badge", 256, p => SpritePainter.Circle(p, new Vector2(128f), 124f), Color.White);
-        var indicator = Rect("Loading", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 520f));
+        var indicator = UiBuild.Rect("Loading", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 520f));
         Picture("Badge", indicator, new Vector2(0f, 90f), new Vector2(300f, 300f), badge, TransitionPalette.Badge);
         Picture("House", indicator, new Vector2(0f, 96f), new Vector2(180f, 180f), HouseIcon(), TransitionPalette.House);
         Text("Caption", indicator, new Vector2(-30f, -150f), new Vector2(360f, 90f), "Loading", 60f, TransitionPalette.Ink, bold: true);
@@ -122,7 +123,7 @@ public static class TransitionTemplate
     /// <summary>A full-screen image that catches touches.</summary>
     static Image Backdrop(string name, Transform parent, Color colour)
     {
-        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = UiBuild.Rect(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         rect.FillParent();
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = colour;
@@ -131,7 +132,7 @@ public static class TransitionTemplate
 
     static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color colour)
     {
-        var image = Rect(name, parent, new Vector2(0.5f, 0.5f), position, size).SceneObject.AddComponent<Image>();
+        var image = UiBuild.Rect(name, parent, new Vector2(0.5f, 0.5f), position, size).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = colour;
         return image;
@@ -139,7 +140,7 @@ public static class TransitionTemplate
 
     static Label Text(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, Color colour, bool bold)
     {
-        var label = Rect(name, parent, new Vector2(0.5f, 0.5f), position, size).SceneObject.AddComponent<Label>();
+        var label = UiBuild.Rect(name, parent, new Vector2(0.5f, 0.5f), position, size).SceneObject.AddComponent<Label>();
         label.Text = bold ? $"<b>{text}</b>" : text;
         label.FontSize = fontSize;
         label.Color = colour;
@@ -148,16 +149,6 @@ public static class TransitionTemplate
         return label;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
     /// <summary>A pill painted at the bar's own size, so a horizontal fill cuts it without stretching its round ends.</summary>
     static Sprite Pill(string name, int width, int height)

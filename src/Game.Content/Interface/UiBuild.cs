@@ -5,10 +5,10 @@ using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Startup;
+namespace Nestory.Game.Content.Interface;
 
-/// <summary>Small builders for the start-up screens and prompts: rects, pictures, labels, buttons and a scaled canvas.</summary>
-internal static class UiBuild
+/// <summary>Small builders for the content's interfaces: rects, pictures, labels, buttons and a scaled canvas.</summary>
+public static class UiBuild
 {
     /// <summary>A screen canvas at the reference resolution with its raycaster, and the scene's event system.</summary>
     public static RectTransform Canvas(string name, int sortingOrder, bool withEventSystem)
@@ -21,11 +21,17 @@ internal static class UiBuild
         return (RectTransform)root.Transform;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
+    /// <summary>A rect anchored at its parent's centre.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size) =>
+        Rect(name, parent, new Vector2(0.5f, 0.5f), position, size);
+
+    /// <summary>A rect anchored at one point of its parent (pivot at its own centre).</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
         rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return rect;
