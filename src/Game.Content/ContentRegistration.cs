@@ -31,5 +31,6 @@ public static class ContentRegistration
         Quests.QuestSystemTemplate.Register();
         Guide.NpcTemplate.Register();
         Guide.GuideDialogs.Register();
+        Rewards.DoubleRewardTemplate.Register();
     }
 }
