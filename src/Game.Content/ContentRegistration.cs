@@ -28,6 +28,7 @@ public static class ContentRegistration
         Effects.HighlightLayer.Register();
         Services.LoadingCanvasTemplate.Register();
         Menu.RequestPlayAgainTemplate.Register();
+        Menu.MenuPanelsContent.Register();
         Quests.QuestSystemTemplate.Register();
         Guide.NpcTemplate.Register();
         Guide.GuideDialogs.Register();
