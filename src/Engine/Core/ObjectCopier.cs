@@ -169,10 +169,18 @@ internal static class ObjectCopier
             var remapped = single;
             if (target is not null && context.Map.TryGetValue(target, out var mappedTarget))
                 remapped = Delegate.CreateDelegate(single.GetType(), mappedTarget, single.Method);
+            else if (target is not null && IsCapturingClosure(target.GetType()))
+                // A lambda's captured variables live in a compiler-made object: the copy gets its own, with the
+                // captured objects of the copied tree pointing at their copies.
+                remapped = Delegate.CreateDelegate(single.GetType(), CopyValue(target, context)!, single.Method);
             result = Delegate.Combine(result, remapped);
         }
         return result;
     }
+
+    static bool IsCapturingClosure(Type type) =>
+        type.IsDefined(typeof(CompilerGeneratedAttribute), false)
+        && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0;
 
     /// <summary>The copied fields of a type: every instance field below <see cref="EngineObject"/>, except marked ones.</summary>
     static class FieldPlan

@@ -54,4 +54,22 @@ public sealed class EditorEventTests : IDisposable
         Assert.Equal(0, counter.Hits);
         Assert.Equal(1, copy.GetComponent<Counter>()!.Hits);
     }
+
+    [Fact]
+    public void A_copied_lambda_that_captured_a_component_of_the_tree_calls_the_copy_of_it()
+    {
+        var root = new SceneObject("root");
+        var button = root.AddComponent<Button>();
+        var counter = root.AddComponent<Counter>();
+        var outside = new SceneObject("outside").AddComponent<Counter>();
+        button.OnClick.AddListener(() => { counter.Hit(); outside.Hit(); });
+
+        var copy = EngineObject.Instantiate(button);
+        copy.OnClick.Invoke();
+        button.OnClick.Invoke();
+
+        Assert.Equal(1, counter.Hits);
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Hits);
+        Assert.Equal(2, outside.Hits);
+    }
 }
