@@ -17,6 +17,7 @@ public static class ContentRegistration
         Demo.WalletDemoScene.Register();
         Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
+        Demo.MenuPanelsDemoScene.Register();
         Foundation.FoundationContent.Register();
         Transitions.TransitionTemplate.Register();
         TextSound.TextDictionaryContent.Register();

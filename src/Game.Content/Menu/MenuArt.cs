@@ -76,7 +76,7 @@ internal static class MenuArt
         float lid = SpritePainter.RoundedBox(p - new Vector2(64f, 86f), new Vector2(44f, 10f), 4f);
         float bows = MathF.Min(SpritePainter.Circle(p, new Vector2(50f, 104f), 11f), SpritePainter.Circle(p, new Vector2(78f, 104f), 11f));
         float ribbon = SpritePainter.RoundedBox(p - new Vector2(64f, 60f), new Vector2(6f, 50f), 2f);
-        return MathF.Max(MathF.Min(MathF.Min(box, lid), bows), -ribbon);
+        return MathF.Min(MathF.Max(MathF.Min(box, lid), -ribbon), bows);
     });
 
     /// <summary>A five-pointed star, the steps' mark.</summary>

@@ -68,7 +68,7 @@ public static class MenuTabsTemplate
         face.AnchoredPosition = x;
         var hit = face.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var highlight = UiBuild.Picture("Highlight", face, new Vector2(0f, 16f), new Vector2(width - 24f, BarHeight - 40f), MenuArt.Panel(), MenuPalette.TabOn, sliced: true);
+        var highlight = UiBuild.Picture("Highlight", face, new Vector2(0f, 22f), new Vector2(width - 24f, BarHeight - 20f), MenuArt.Panel(), MenuPalette.TabOn, sliced: true);
         var iconImage = UiBuild.Picture("Icon", face, new Vector2(0f, 30f), new Vector2(110f, 110f), icon, MenuPalette.TabIcon);
         UiBuild.Text("Caption", face, new Vector2(0f, -70f), new Vector2(width, 50f), caption, 34f, MenuPalette.Ink, bold: true, key: key);
 
