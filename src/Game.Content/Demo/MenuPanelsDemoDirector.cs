@@ -7,13 +7,11 @@ namespace Nestory.Game.Content.Demo;
 /// <summary>Opens the demo's menu pieces once the scene runs: the bottom tabs and the info panel of a finished level with nothing saved.</summary>
 public sealed class MenuPanelsDemoDirector : Behaviour
 {
-    public InfoPanel? panel;
-
     protected override void Start()
     {
         var pool = Singleton<ObjectPool>.Instance;
         pool.InstantiateItem(MenuTabsTemplate.Name);
-        panel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>();
+        var panel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>();
         var level = new Level { iD = "demo.cozy_attic", nameOfWorld = "Cozy Attic", isDone = true, isUnlock = true };
         level.dataScene.defaultProject = new ProcessProject(0, 4);
         level.dataScene.defaultUpgrade = new ProcessUpgrade(0, 3);
