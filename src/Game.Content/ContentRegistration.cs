@@ -34,5 +34,6 @@ public static class ContentRegistration
         Guide.NpcTemplate.Register();
         Guide.GuideDialogs.Register();
         Rewards.DoubleRewardTemplate.Register();
+        Shop.ShopCatalogueContent.Register();
     }
 }
