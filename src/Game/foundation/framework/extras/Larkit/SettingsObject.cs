@@ -1,0 +1,40 @@
+using Nestory.Engine;
+
+namespace Larkit;
+
+/// <summary>
+/// A settings data asset held once per run: the packed asset "Settings/" + the type's name, or a new empty one
+/// named after the type when none is packed. Initialised when first fetched.
+/// </summary>
+public abstract class SettingsObject<T> : DataAsset, IInitializable where T : SettingsObject<T>, new()
+{
+    public const string SettingsDirectory = "Settings";
+
+    static T? instance;
+
+    /// <summary>For the subclass's <see cref="Init"/> to record that it ran.</summary>
+    protected bool isInitialized;
+
+    public bool IsInitialized => isInitialized;
+
+    static string ResourcePath => SettingsDirectory + "/" + typeof(T).Name;
+
+    /// <summary>The held instance; on first use the packed asset (or a new one), after its <see cref="Init"/>.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            T? loaded = Resources.Load<T>(ResourcePath);
+            if (loaded == null) loaded = new T { Name = typeof(T).Name };
+            loaded.Init();
+            instance = loaded;
+            return loaded;
+        }
+    }
+
+    /// <summary>Whether the packed asset is present.</summary>
+    public static bool Exists() => Resources.Load<T>(ResourcePath) != null;
+
+    public abstract void Init();
+}
