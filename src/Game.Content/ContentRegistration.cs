@@ -34,6 +34,7 @@ public static class ContentRegistration
         Guide.NpcTemplate.Register();
         Guide.GuideDialogs.Register();
         Rewards.DoubleRewardTemplate.Register();
+        Rewards.DailyRewardTemplate.Register();
         Shop.ShopCatalogueContent.Register();
     }
 }
