@@ -29,6 +29,9 @@ public sealed class TownMap : Tobbin.Singleton<TownMap>
     /// <summary>The loaded document, whose records the town's objects change in place.</summary>
     public TownMapData data = new();
 
+    /// <summary>The town's effect sounds, loaded when the scene starts (none when the resource is missing).</summary>
+    public TownMapSoundCollection? townMapSoundCollection;
+
     ViewState viewState;
 
     public ViewState ViewState => viewState;
@@ -39,6 +42,7 @@ public sealed class TownMap : Tobbin.Singleton<TownMap>
         Transition.Instance.FadeOut(UncoverSeconds);
         data = TownMapStorage.Load(mapID);
         viewState = ViewState.Default;
+        townMapSoundCollection = Resources.Load<TownMapSoundCollection>(TownMapSoundCollection.ResourceName);
         PlayTownMusic();
     }
 
