@@ -1,8 +1,8 @@
 namespace Larkit;
 
 /// <summary>
-/// The password and salt of the enciphered preferences, each 24 letters and digits. <see cref="Default"/> holds
-/// the values the game was built with, so preferences written by earlier runs still read; a host that ships its
+/// The password and salt of the enciphered preferences, each 24 letters and digits. <see cref="Default"/> holds the
+/// game's own values, so preferences written by earlier runs still read; a host that ships its
 /// own values sets <see cref="IOUtility.EncryptedPrefs.CipherSettings"/> before the first enciphered preference
 /// is touched. These are secrets: never log or show them (<see cref="ToString"/> leaves them out).
 /// </summary>
