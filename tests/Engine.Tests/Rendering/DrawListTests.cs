@@ -61,9 +61,9 @@ public sealed class DrawListTests : IDisposable
     {
         SortingLayers.Add("Front");
         MakeCamera();
-        foreach (var spec in renderers)
+        foreach (var description in renderers)
         {
-            var parts = spec.Split(':');
+            var parts = description.Split(':');
             var material = new Material(Shader.Standard);
             var renderer = MakeBox(parts[0], float.Parse(parts[1]), material);
             foreach (var option in parts.Skip(2))
