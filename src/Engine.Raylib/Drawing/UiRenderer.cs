@@ -53,7 +53,7 @@ internal sealed class UiRenderer : IDisposable
         Submit.StencilBegin();
         foreach (ref readonly var command in list.CommandsOf(batch))
         {
-            bool scissored = command.Clipped && BeginClip(command.ClipRect);
+            if (command.Clipped) BeginClip(command.ClipRect);
             Submit.StencilSet(command.Kind, command.StencilTest, command.StencilRef);
             bool colour = command.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs || command.ColorWrite;
             if (!colour) Submit.ColorMask(false);
@@ -64,7 +64,7 @@ internal sealed class UiRenderer : IDisposable
             Submit.Flush();
             if (shaded) Submit.EndShader();
             if (!colour) Submit.ColorMask(true);
-            if (scissored) Submit.EndScissor();
+            if (command.Clipped) Submit.EndScissor();
         }
         Submit.StencilEnd();
         if (world) Submit.DepthMask(true);
@@ -77,8 +77,8 @@ internal sealed class UiRenderer : IDisposable
         shadeShader!.Begin(command.Shade, command.ShadeAmount, command.ShadeColor);
     }
 
-    /// <summary>Scissors to a canvas-space rect (its screen bounds); false when the rect is off screen or in 3D.</summary>
-    bool BeginClip(Rect clip)
+    /// <summary>Scissors to a canvas-space rect's screen bounds (an empty box when it is off screen).</summary>
+    void BeginClip(Rect clip)
     {
         var a = ToScreen(new Vector3(clip.XMin, clip.YMin, 0));
         var b = ToScreen(new Vector3(clip.XMax, clip.YMax, 0));
@@ -87,7 +87,6 @@ internal sealed class UiRenderer : IDisposable
         Submit.Flush();
         Submit.BeginScissor((int)MathF.Floor(min.X), (int)MathF.Floor(Screen.Height - max.Y),
             Math.Max(0, (int)MathF.Ceiling(max.X - min.X)), Math.Max(0, (int)MathF.Ceiling(max.Y - min.Y)));
-        return true;
     }
 
     /// <summary>A canvas point in screen pixels (origin bottom-left), for clipping and atlas sizes.</summary>
