@@ -1,4 +1,3 @@
-using System.Collections;
 using Nestory.Engine;
 using Nestory.Kits;
 using Nestory.Kits.Ads;
@@ -159,27 +158,17 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     }
 
     /// <summary>One GET of the configured connectivity address; the callback hears whether it succeeded.</summary>
-    public void CheckInternetStatus(Action<bool> callback) => StartRoutine(CheckInternet(callback));
+    public void CheckInternetStatus(Action<bool> callback) => ClientKits.Probe.Check(reached =>
+    {
+        Log.Info(reached ? "Success" : "Error");
+        callback(reached);
+    });
 
     public void RequestReview() { }
 
     public void ShowReview() { }
 
     void AllowInterstitial() => canShowInter = true;
-
-    IEnumerator CheckInternet(Action<bool> callback)
-    {
-        string? url = ClientKits.Probe.Url;
-        bool reached = false;
-        if (url is not null)
-        {
-            using var request = WebRequest.Get(url);
-            yield return request.Send();
-            reached = request.Result == WebRequestResult.Success;
-        }
-        Log.Info(reached ? "Success" : "Error");
-        callback(reached);
-    }
 
     static ConfigValue RemoteValue(string key) => ClientKits.Cloud.RemoteConfig.GetValue(key);
 
