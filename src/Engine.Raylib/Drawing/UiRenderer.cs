@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     UiShadeShader? shadeShader;
     bool inWorld;
     Matrix4x4 canvasToWorld;
+    Camera? batchCamera;
 
     public UiRenderer(GpuTextures textures, FontAtlases fonts)
     {
@@ -47,6 +48,7 @@ internal sealed class UiRenderer : IDisposable
     {
         inWorld = world;
         canvasToWorld = batch.CanvasToWorld;
+        batchCamera = batch.Camera;
         Submit.Flush();
         Submit.BackfaceCulling(false);
         if (world) Submit.DepthMask(false);
@@ -94,7 +96,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var world = Vector3.Transform(canvasPoint, canvasToWorld);
         if (!inWorld) return new Vector2(world.X, world.Y);
-        var camera = Camera.Main;
+        var camera = batchCamera;
         if (camera == null) return new Vector2(world.X, world.Y);
         var screen = camera!.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);

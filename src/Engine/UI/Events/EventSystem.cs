@@ -96,7 +96,7 @@ public sealed class EventSystem : Behaviour
             hit.Index = i;
             results[i] = hit;
         }
-        results.Sort(RaycastOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(RaycastOrder.Comparison);
     }
 
     bool PointerOverUi(int pointerId)

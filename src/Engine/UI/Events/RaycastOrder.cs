@@ -5,6 +5,9 @@ internal sealed class RaycastOrder : IComparer<RaycastResult>
 {
     public static readonly RaycastOrder Instance = new();
 
+    /// <summary>The order as a cached delegate: sorting a span with it allocates nothing (a comparer object would be wrapped anew each sort).</summary>
+    public static readonly Comparison<RaycastResult> Comparison = Instance.Compare;
+
     public int Compare(RaycastResult a, RaycastResult b)
     {
         bool sameRaycaster = ReferenceEquals(a.Raycaster, b.Raycaster);
