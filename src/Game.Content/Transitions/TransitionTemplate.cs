@@ -39,7 +39,7 @@ public static class TransitionTemplate
         var shadow = SoftShadow("transition shadow", 36, 18);
 
         parts.fadeImage = BuildCover(root.Transform, out parts.loading);
-        parts.waitPanel = Backdrop("Wait Panel", root.Transform, Color.Clear).SceneObject;
+        parts.waitPanel = UiBuild.Fill("Wait Panel", root.Transform, Color.Clear).SceneObject;
         parts.waitPanel.SetActive(false);
         parts.panelDownload = BuildDownloadPanel(root.Transform, panel, shadow, out parts.downloadBar, out parts.cancelDownload);
         parts.notifyText = BuildNoticePanel(root.Transform, panel, shadow);
@@ -49,7 +49,7 @@ public static class TransitionTemplate
     /// <summary>The full-screen cover (hidden, see-through, letting touches pass until a fade starts) and the loading badge on it.</summary>
     static Image BuildCover(Transform parent, out SceneObject loading)
     {
-        var cover = Backdrop("Cover", parent, TransitionPalette.Cover.WithAlpha(0f));
+        var cover = UiBuild.Fill("Cover", parent, TransitionPalette.Cover.WithAlpha(0f));
         cover.RaycastTarget = false;
         cover.SceneObject.SetActive(false);
 
@@ -72,7 +72,7 @@ public static class TransitionTemplate
 
     static SceneObject BuildDownloadPanel(Transform parent, Sprite panel, Sprite shadow, out Image bar, out Button cancel)
     {
-        var backdrop = Backdrop("Download Panel", parent, TransitionPalette.Backdrop);
+        var backdrop = UiBuild.Fill("Download Panel", parent, TransitionPalette.Backdrop);
         var card = Card(backdrop.Transform, new Vector2(880f, 600f), panel, shadow);
         Text("Title", card, new Vector2(0f, 200f), new Vector2(760f, 90f), "Downloading", 64f, TransitionPalette.Ink, bold: true);
         Text("Subtitle", card, new Vector2(0f, 115f), new Vector2(760f, 70f), "New furniture is on its way!", 42f, TransitionPalette.SoftInk, bold: false);
@@ -101,7 +101,7 @@ public static class TransitionTemplate
     /// <summary>The notice panel with its card; the text's grandparent is the panel.</summary>
     static Label BuildNoticePanel(Transform parent, Sprite panel, Sprite shadow)
     {
-        var backdrop = Backdrop("Notice Panel", parent, TransitionPalette.Backdrop);
+        var backdrop = UiBuild.Fill("Notice Panel", parent, TransitionPalette.Backdrop);
         var card = Card(backdrop.Transform, new Vector2(820f, 380f), panel, shadow);
         var text = Text("Text", card, Vector2.Zero, new Vector2(720f, 300f), "", 48f, TransitionPalette.Ink, bold: false);
         text.WordWrap = true;
@@ -118,16 +118,6 @@ public static class TransitionTemplate
         var card = Picture("Card", parent, Vector2.Zero, size, panel, TransitionPalette.Card);
         card.Type = ImageType.Sliced;
         return card.RectTransform;
-    }
-
-    /// <summary>A full-screen image that catches touches.</summary>
-    static Image Backdrop(string name, Transform parent, Color colour)
-    {
-        var rect = UiBuild.Rect(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rect.FillParent();
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = colour;
-        return image;
     }
 
     static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color colour)
