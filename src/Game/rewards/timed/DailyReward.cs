@@ -79,7 +79,7 @@ public sealed class DailyReward : Behaviour
         doubleReward.Init([new DoubleRewardPack(row.sprite, amount, row.type)], row.type, Claimed).Show(placement);
     }
 
-    /// <summary>Request the server time; nothing in the game calls it.</summary>
+    /// <summary>One request to the time service; the callback runs on the main thread only when it answers.</summary>
     public void GetTimeNow(Action<TimeSpan> callback) => ClientKits.TimeService.RequestTime(callback);
 
     /// <summary>The whole days of a server time.</summary>
@@ -128,12 +128,7 @@ public sealed class DailyReward : Behaviour
                 else Withhold();
             });
         }
-        else
-        {
-            canReward = true;
-            if (local != null) local.PushNoti(1);
-            if (world != null) world.PushNoti(Transform);
-        }
+        else Offer();
         SetClaimUsable(canReward);
     }
 
