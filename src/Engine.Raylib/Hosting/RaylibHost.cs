@@ -25,11 +25,15 @@ public sealed class RaylibHost
     }
 
     /// <summary>Opens the window, runs until the run's stop condition or a close request, then shuts down.</summary>
+    /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     public void Run(WindowRun run)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, run.Title);
+        // Without a display the library only warns, and the next call into it crashes the process.
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("Nestory could not open its window: no display or graphics driver is available (is DISPLAY set?). Use --headless to run without a window.");
         RL.SetExitKey(KeyboardKey.Null);
         var audio = AudioDevice.Open();
         try
