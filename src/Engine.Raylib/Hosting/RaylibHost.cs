@@ -28,12 +28,11 @@ public sealed class RaylibHost
     /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     public void Run(WindowRun run)
     {
+        if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, run.Title);
-        // Without a display the library only warns, and the next call into it crashes the process.
-        if (!RL.IsWindowReady())
-            throw new WindowUnavailableException("Nestory could not open its window: no display or graphics driver is available (is DISPLAY set?). Use --headless to run without a window.");
+        if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
         var audio = AudioDevice.Open();
         try
@@ -62,6 +61,9 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
     }
+
+    static WindowUnavailableException Unavailable(string problem) =>
+        new($"Nestory could not open its window: {problem}. Run with --headless to play without a window.");
 
     void ReportWindowEvents()
     {

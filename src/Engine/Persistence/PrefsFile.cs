@@ -93,7 +93,7 @@ internal static class PrefsFile
             {
                 reader.Skip();
                 complete = false;
-                Log.Warning(key == null ? $"A {kind} preference's name is not valid text; ignored." : $"Preference {key} is not a {kind}; ignored.");
+                Log.Warning(key == null ? $"A name among the {kind} preferences is not valid text; that entry is ignored." : $"Preference {key} is not a {kind}; ignored.");
             }
         }
         return complete;
