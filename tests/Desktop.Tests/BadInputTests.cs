@@ -165,6 +165,24 @@ public sealed class BadInputTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_during_the_run_is_logged_and_loses_no_preference()
+    {
+        Directory.CreateDirectory(temp.File("data"));
+        File.WriteAllText(temp.File("data/prefs.json"), """{"int":{"Music":0},"string":{"Name":"Ann"}}""");
+        // The preferences' next write goes through this temporary file: the first one meets a full disk.
+        File.CreateSymbolicLink(temp.File("data/prefs.json.tmp"), "/dev/full");
+
+        var run = GameProcess.Run(Arguments(Headless + " --report {dir}/run.json"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("run.json")));
+        Assert.Contains(report.RootElement.GetProperty("errorMessages").EnumerateArray(), m => m.GetString()!.StartsWith("Could not write the preferences", StringComparison.Ordinal));
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(temp.File("data/prefs.json")));
+        Assert.Equal(0, prefs.RootElement.GetProperty("int").GetProperty("Music").GetInt32());
+        Assert.Equal("Ann", prefs.RootElement.GetProperty("string").GetProperty("Name").GetString());
+    }
+
+    [Fact]
     public void An_empty_data_folder_name_writes_nothing_to_the_default_folder()
     {
         var home = temp.File("home");
