@@ -1,6 +1,6 @@
 using Nestory.Engine;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Rewards;
+using Nestory.Game.Content.Rewards.Timed;
 using Nestory.Game.Tests.Services.Ads;
 using Nestory.Scripts;
 using AdManager = Larkit.AdManager;
