@@ -2,7 +2,7 @@ namespace Nestory.Engine;
 
 /// <summary>
 /// Keeps a file the game could not read in full under a backup name beside it ("prefs.json" becomes
-/// "prefs.json.unreadable", then "prefs.json.unreadable.2"... when earlier ones are kept), so the next write of
+/// "prefs.json.unreadable", then "prefs.json.unreadable-2"... when earlier ones are kept), so the next write of
 /// the live file replaces nothing the player had. A rename, so the bytes stay exactly as they were, even
 /// for a file the game may not read.
 /// </summary>
@@ -24,7 +24,7 @@ internal static class UnreadableFile
         Log.Warning($"The unreadable file {path} is kept as {backup}.");
     }
 
-    public static string BackupName(string path, int number) => number == 1 ? path + Suffix : $"{path}{Suffix}.{number}";
+    public static string BackupName(string path, int number) => number == 1 ? path + Suffix : $"{path}{Suffix}-{number}";
 
     static string FreeBackupName(string path)
     {

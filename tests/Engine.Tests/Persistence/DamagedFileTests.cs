@@ -57,7 +57,7 @@ public sealed class DamagedFileTests : TempDataDirectory
         Prefs.Save();
 
         Assert.Equal("{\"int\":", File.ReadAllText(PrefsPath + ".unreadable"));
-        Assert.Equal("[]", File.ReadAllText(PrefsPath + ".unreadable.2"));
+        Assert.Equal("[]", File.ReadAllText(PrefsPath + ".unreadable-2"));
         Assert.Equal(2, Directory.GetFiles(Root, Prefs.FileName + ".unreadable*").Length);
     }
 
