@@ -1,41 +1,55 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Nestory.Engine.Raylib;
 
 /// <summary>
-/// Asks for the X display the way the window library will, before it does: the library does not fail cleanly
-/// when it cannot have one (it warns, then crashes the process in its next step), so the host must know first.
-/// Other systems open their windows without a display server and are not asked.
+/// Knocks on the X display's door the way the window library will, before it does: the library does not fail
+/// cleanly when it cannot have a display (it warns, then crashes the process in its next step), so the host
+/// must know first. Only the display's socket is tried, never the X library itself, which must be set up by
+/// the window library alone. Other systems open their windows without a display server and are not asked.
 /// </summary>
 internal static class DisplayProbe
 {
-    const string X11Library = "libX11.so.6";
+    const int FirstTcpPort = 6000;
+    const string LocalSockets = "/tmp/.X11-unix/X";
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    delegate IntPtr OpenDisplay(IntPtr name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    delegate int CloseDisplay(IntPtr display);
-
-    /// <summary>Why no window can be opened, or null when the display answers.</summary>
+    /// <summary>Why no window can be opened, or null when the display answers (or its name is not one this knows).</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "no display is set (DISPLAY is empty)";
-        if (!NativeLibrary.TryLoad(X11Library, out var x11)) return $"the X11 library ({X11Library}) is not installed";
+        if (!TryParse(display, out var host, out int number)) return null;
         try
         {
-            var open = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<CloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            IntPtr connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"the display '{display}' does not answer";
-            close(connection);
+            if (host.Length == 0 || host == "unix")
+            {
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                local.Connect(new UnixDomainSocketEndPoint(LocalSockets + number.ToString(CultureInfo.InvariantCulture)));
+            }
+            else
+            {
+                using var remote = new TcpClient();
+                if (!remote.ConnectAsync(host, FirstTcpPort + number).Wait(TimeSpan.FromSeconds(5))) return $"the display '{display}' does not answer";
+            }
             return null;
         }
-        finally
+        catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
-            NativeLibrary.Free(x11);
+            return $"the display '{display}' does not answer";
         }
+    }
+
+    /// <summary>"host:number" or "host:number.screen", host empty or "unix" for this machine.</summary>
+    static bool TryParse(string display, out string host, out int number)
+    {
+        int colon = display.LastIndexOf(':');
+        host = colon < 0 ? "" : display[..colon];
+        number = 0;
+        if (colon < 0) return false;
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        return int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 }
