@@ -1,5 +1,5 @@
 using System.Globalization;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Foundation.Widgets.Transition;
 
 namespace Nestory.Desktop.Tests.Window;

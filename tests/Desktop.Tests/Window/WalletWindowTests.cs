@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Nestory.Engine;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Foundation.Timers;
 
 namespace Nestory.Desktop.Tests.Window;

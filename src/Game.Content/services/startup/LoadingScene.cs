@@ -53,11 +53,6 @@ public static class LoadingScene
         init.fullDiskNotification = BuildFullDiskNotice(canvas, panel, shadow, out init.diskText).SceneObject;
         init.image = UiBuild.Fill("Cover", canvas, LoadingPalette.Cover.WithAlpha(0f), catchesTouches: false);
 
-        var report = canvas.SceneObject.AddComponent<LoadingReport>();
-        report.retryButton = init.button.Transform as RectTransform;
-        report.noConnectionPanel = init.panel.Transform as RectTransform;
-        report.fullDiskNotice = init.fullDiskNotification.Transform as RectTransform;
-
         PlaceServices();
     }
 

@@ -6,7 +6,7 @@ using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The kits' overlays in the window, for the window tests and a look by eye: a plain room scene with a

@@ -3,7 +3,7 @@ using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Maps.Menu;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The menu's panels on screen, for a look by eye: a warm menu backdrop with the bottom tabs (Home on) and,

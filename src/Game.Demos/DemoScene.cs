@@ -6,7 +6,7 @@ using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// A scene that shows what the window draws, for the window tests: lit primitives on a floor, one

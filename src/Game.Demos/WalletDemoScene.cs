@@ -8,7 +8,7 @@ using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The wallet on screen, for the window tests and a look by eye: a gem and a star counter in the top

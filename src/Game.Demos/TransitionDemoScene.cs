@@ -4,7 +4,7 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The scene cover with a level download halfway, for the window tests and a look by eye: a room under the
