@@ -3,7 +3,6 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Demos;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
-using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Demos;

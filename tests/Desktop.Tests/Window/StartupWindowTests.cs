@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Levels.Catalogue;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;

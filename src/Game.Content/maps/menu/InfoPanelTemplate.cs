@@ -2,7 +2,6 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Maps.Menu;

@@ -4,7 +4,6 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 
 namespace Nestory.Game.Content.Maps.Menu;
 

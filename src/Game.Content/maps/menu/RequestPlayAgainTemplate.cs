@@ -3,7 +3,6 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Maps.Menu;

@@ -6,7 +6,6 @@ using Nestory.Game.Content.Foundation.TextSound;
 using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Claim;

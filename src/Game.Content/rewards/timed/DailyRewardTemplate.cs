@@ -4,10 +4,8 @@ using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.TextSound;
 using Nestory.Game.Content.Foundation.Wallet;
-using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Rewards.Claim;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Timed;
@@ -31,18 +29,6 @@ public static class DailyRewardTemplate
 
     static readonly Vector2 CardSize = new(960f, 1480f);
     static readonly Vector2 CellSize = new(200f, 300f);
-
-    /// <summary>The repeating week: (kind, amount at level 1, added per level, icon).</summary>
-    static readonly (RewardType Type, int Value, int Bonus, string Icon)[] Week =
-    [
-        (RewardType.Coin, 100, 20, CurrencyIcons.Star),
-        (RewardType.Diamond, 2, 1, CurrencyIcons.Gem),
-        (RewardType.Coin, 150, 30, CurrencyIcons.Star),
-        (RewardType.Tip, 1, 1, CurrencyIcons.Hint),
-        (RewardType.Coin, 200, 40, CurrencyIcons.Star),
-        (RewardType.Diamond, 3, 1, CurrencyIcons.Gem),
-        (RewardType.Coin, 400, 80, CurrencyIcons.Star),
-    ];
 
     public static void Register() => ObjectTableContent.AddTemplate(TemplateName, Build);
 
@@ -91,13 +77,14 @@ public static class DailyRewardTemplate
 
     static void BuildCells(Transform card, DailyReward daily)
     {
-        daily.dailyData = new DailyRewardData[Week.Length];
-        daily.dailyButtons = new DailyButton[Week.Length];
-        for (int i = 0; i < Week.Length; i++)
+        var week = DailyWeekTable.Read();
+        daily.dailyData = new DailyRewardData[week.Length];
+        daily.dailyButtons = new DailyButton[week.Length];
+        for (int i = 0; i < week.Length; i++)
         {
-            var (type, value, bonus, icon) = Week[i];
-            daily.dailyData[i] = new DailyRewardData { type = type, value = value, bonusValue = bonus, sprite = WalletIcons.Get(icon) };
-            daily.dailyButtons[i] = BuildCell(card, i, CellPosition(i), i == Week.Length - 1 ? new Vector2(CellSize.X * 2f + 24f, CellSize.Y) : CellSize);
+            var day = week[i];
+            daily.dailyData[i] = new DailyRewardData { type = day.type, value = day.value, bonusValue = day.bonus, sprite = WalletIcons.Get(day.icon) };
+            daily.dailyButtons[i] = BuildCell(card, i, CellPosition(i), i == week.Length - 1 ? new Vector2(CellSize.X * 2f + 24f, CellSize.Y) : CellSize);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Foundation.Widgets.Transition;
 using Nestory.Kits.Overlays;
