@@ -38,10 +38,11 @@ public sealed class FileLog : IDisposable
     /// <summary>False once the log was dropped; nothing more is written to it.</summary>
     public bool IsWriting => writer != null && !failed;
 
-    /// <summary>Starts logging to the file, keeping the last run's file as a backup.</summary>
-    public static FileLog Open(string path) => Open(path, Console.Error);
-
-    internal static FileLog Open(string path, TextWriter problems)
+    /// <summary>
+    /// Starts logging to the file, keeping the last run's file as a backup; the one line about a log that
+    /// cannot be kept goes to <paramref name="problems"/> (the program's standard error).
+    /// </summary>
+    public static FileLog Open(string path, TextWriter problems)
     {
         try
         {
