@@ -175,4 +175,25 @@ public sealed class FocusRuleTests : IDisposable
         Assert.False(camera.ActiveSelf);
         Assert.True(step[1].IsShow);
     }
+
+    [Fact]
+    public void A_director_gone_after_the_dispatcher_answers_no_more_swipes_or_placements()
+    {
+        var step = rig.Part(Vector3.Zero, 1, 2, 3);
+        var director = rig.Start();
+        rig.OpenStep(0);
+        var swipeArea = new SceneObject("Swipe Area").AddComponent<SwipeController>();
+
+        EngineObject.Destroy(ZephCore.Observer.EventDispatcher.Instance.SceneObject);
+        rig.Game.Step();
+        EngineObject.Destroy(director.SceneObject);
+        rig.Game.Step();
+        rig.Switches.Clear();
+
+        swipeArea.SwipeLeft();
+        rig.Place(step[1]);
+
+        Assert.Empty(rig.Switches);
+        Assert.True(step[0].IsShow);
+    }
 }
