@@ -14,19 +14,17 @@ namespace Nestory.Game.Tests.Levels.Cameras;
 /// </summary>
 sealed class DirectorRig : IDisposable
 {
-    public readonly GameTestHost Game;
+    public readonly GameTestHost Game = new();
     public readonly Camera Main;
     public readonly CameraBrain Brain;
     public readonly CameraRotate Orbit;
     public readonly List<SceneObject> Parts = new();
     public readonly List<List<LevelObject>> Steps = new();
     public readonly List<string> Switches = new();
-    public readonly List<string> Looks = new();
     public CameraController Director = null!;
 
-    public DirectorRig(GameTestHost? game = null)
+    public DirectorRig()
     {
-        Game = game ?? new GameTestHost();
         InventoryItem.ClearEvent();
         var view = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         Main = view.AddComponent<Camera>();
