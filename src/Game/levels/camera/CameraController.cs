@@ -97,11 +97,9 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
     /// <summary>How many objects of the current step are still to place.</summary>
     public int CurrentIdCount => GetCurrentIds(CurrentPart).Count;
 
-    /// <summary>The objects of a step still to place; empty for a step the director does not know.</summary>
+    /// <summary>The objects of a step still to place; a new empty list for a step the director does not know.</summary>
     public List<LevelObject> GetCurrentIds(int part) =>
-        part >= 0 && part < ListLevelObject.Count ? ListLevelObject[part] : NoObjects;
-
-    static readonly List<LevelObject> NoObjects = new();
+        part >= 0 && part < ListLevelObject.Count ? ListLevelObject[part] : new List<LevelObject>();
 
     protected override void Awake()
     {
