@@ -18,6 +18,7 @@ public static class ContentRegistration
         Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
         Demo.MenuPanelsDemoScene.Register();
+        Demo.FurnitureShowroomScene.Register();
         Foundation.FoundationContent.Register();
         Transitions.TransitionTemplate.Register();
         TextSound.TextDictionaryContent.Register();

@@ -43,6 +43,8 @@ public sealed class FurnitureKitTests
     [InlineData("rug", false)]
     [InlineData("painting", false)]
     [InlineData("window", false)]
+    [InlineData("floor", false)]
+    [InlineData("window_wall", false)]
     public void Standing_pieces_rest_on_a_soft_shadow_wider_than_their_footprint(string name, bool shaded)
     {
         using var game = new GameTestHost();
@@ -96,7 +98,7 @@ public sealed class FurnitureKitTests
     [InlineData("sofa", 0f, null, "sofa's width is 0")]
     [InlineData("table", 40f, null, "table's width is 40")]
     [InlineData("bookshelf", null, 0, "bookshelf's count is 0")]
-    [InlineData("bookshelf", null, 13, "bookshelf's count is 13")]
+    [InlineData("bookshelf", null, 25, "bookshelf's count is 25")]
     public void Impossible_pieces_are_refused_with_a_message_naming_them(string name, float? width, int? count, string message)
     {
         using var game = new GameTestHost();

@@ -12,7 +12,7 @@ namespace Nestory.Game.Content.Levels.Rooms.Furniture;
 public sealed class FurnitureAssets
 {
     /// <summary>The warm brown of the contact shadows, reaching this opacity at their middle.</summary>
-    public static readonly Color ShadowColour = new(0.33f, 0.22f, 0.16f, 0.42f);
+    public static readonly Color ShadowColour = new(0.30f, 0.20f, 0.15f, 0.5f);
 
     readonly Dictionary<(Color Paint, Color Glow), Material> materials = new();
     readonly Dictionary<MeshKey, Mesh> meshes = new();

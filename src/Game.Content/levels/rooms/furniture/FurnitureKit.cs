@@ -39,6 +39,9 @@ public static class FurnitureKit
         new Curtains(),
         new WindowFrame(),
         new Surfboard(),
+        new Floor(),
+        new Wall("wall", window: false),
+        new Wall("window_wall", window: true),
     ];
 
     static readonly Dictionary<string, FurniturePiece> byName = pieces.ToDictionary(p => p.Name, StringComparer.Ordinal);
@@ -67,7 +70,7 @@ public static class FurnitureKit
         var root = new SceneObject(piece);
         if (parent != null) root.Transform.SetParent(parent, false);
         kind.Build(new PieceBuilder(root.Transform, size, colours, parameters.CountOr(kind.DefaultCount, piece), assets));
-        if (parameters.Shadow ?? !(kind.HangsOnWall || kind.LiesFlat))
+        if (parameters.Shadow ?? kind.RestsOnShadow)
             ContactShadow.Add(root.Transform, new Vector2(size.X, size.Z), assets);
         return root;
     }

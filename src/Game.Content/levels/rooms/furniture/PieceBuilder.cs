@@ -93,6 +93,15 @@ public sealed class PieceBuilder
         return Part(name, mesh, assets.Paint(colour), centre, euler, Vector3.One);
     }
 
+    /// <summary>Builds another piece as a part of this one (a window inside a wall), its origin at <paramref name="position"/>.</summary>
+    public void Inset(FurniturePiece inner, Vector3 position, Vector3 size, PieceColours colours, int count)
+    {
+        var holder = new SceneObject(inner.Name);
+        holder.Transform.SetParent(Root, false);
+        holder.Transform.LocalPosition = position;
+        inner.Build(new PieceBuilder(holder.Transform, size, colours, count, assets));
+    }
+
     /// <summary>Makes a part give off light in its own colour times <paramref name="strength"/> (a bulb, daylight in a pane).</summary>
     public void Glow(SceneObject part, float strength)
     {

@@ -14,7 +14,7 @@ public sealed record PieceParameters
 
     /// <summary>A size above this is a typo in a level file, not a piece of furniture.</summary>
     public const float LargestSize = 12f;
-    public const int LargestCount = 12;
+    public const int LargestCount = 24;
 
     public float? Width { get; init; }
     public float? Height { get; init; }

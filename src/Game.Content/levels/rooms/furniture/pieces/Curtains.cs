@@ -11,7 +11,7 @@ public sealed class Curtains : FurniturePiece
     public override string Name => "curtains";
     public override Vector3 DefaultSize => new(1.6f, 1.7f, 0.12f);
     public override int DefaultCount => 4;
-    public override bool HangsOnWall => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.Blush, FurniturePalette.Butter, FurniturePalette.Brass);
 
     public override void Build(PieceBuilder piece)

@@ -8,7 +8,7 @@ public sealed class Rug : FurniturePiece
     public override string Name => "rug";
     public override Vector3 DefaultSize => new(2.0f, 0.014f, 1.4f);
     public override int DefaultCount => 2;
-    public override bool LiesFlat => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.Peach, FurniturePalette.Cream, FurniturePalette.Coral);
 
     public override void Build(PieceBuilder piece)
