@@ -91,6 +91,10 @@ public sealed class FurnitureKitTests
         Assert.All(Parts(sofa, "Seat Cushion"), r => Assert.Equal(FurniturePalette.Coral, r.SharedMaterial!.Color));
         Assert.All(Parts(sofa, "Leg"), r => Assert.Equal(FurniturePalette.Charcoal, r.SharedMaterial!.Color));
         Assert.Equal(6, Parts(FurnitureKit.Build("bookshelf", new PieceParameters { Count = 6 }, assets), "Shelf").Length);
+
+        Color ShadeGlow(float? glow) => Parts(FurnitureKit.Build("floor_lamp", new PieceParameters { Glow = glow }, assets), "Shade")[0].SharedMaterial!.EmissionColor;
+        Assert.Equal(ShadeGlow(null).R * 3f, ShadeGlow(3f).R, 4);
+        Assert.Equal(Color.Black, ShadeGlow(0f));
     }
 
     [Theory]
@@ -99,10 +103,12 @@ public sealed class FurnitureKitTests
     [InlineData("table", 40f, null, "table's width is 40")]
     [InlineData("bookshelf", null, 0, "bookshelf's count is 0")]
     [InlineData("bookshelf", null, 25, "bookshelf's count is 25")]
-    public void Impossible_pieces_are_refused_with_a_message_naming_them(string name, float? width, int? count, string message)
+    [InlineData("floor_lamp", null, null, "floor_lamp's glow is -1", -1f)]
+    public void Impossible_pieces_are_refused_with_a_message_naming_them(string name, float? width, int? count, string message, float? glow = null)
     {
         using var game = new GameTestHost();
-        var error = Assert.Throws<ArgumentException>(() => FurnitureKit.Build(name, new PieceParameters { Width = width, Count = count }, new FurnitureAssets()));
+        var parameters = new PieceParameters { Width = width, Count = count, Glow = glow };
+        var error = Assert.Throws<ArgumentException>(() => FurnitureKit.Build(name, parameters, new FurnitureAssets()));
         Assert.Contains(message, error.Message);
     }
 

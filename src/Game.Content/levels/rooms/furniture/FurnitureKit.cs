@@ -69,7 +69,7 @@ public static class FurnitureKit
         var colours = new PieceColours(parameters.Main ?? defaults.Main, parameters.Accent ?? defaults.Accent, parameters.Trim ?? defaults.Trim);
         var root = new SceneObject(piece);
         if (parent != null) root.Transform.SetParent(parent, false);
-        kind.Build(new PieceBuilder(root.Transform, size, colours, parameters.CountOr(kind.DefaultCount, piece), assets));
+        kind.Build(new PieceBuilder(root.Transform, size, colours, parameters.CountOr(kind.DefaultCount, piece), parameters.GlowOr(piece), assets));
         if (parameters.Shadow ?? kind.RestsOnShadow)
             ContactShadow.Add(root.Transform, new Vector2(size.X, size.Z), assets);
         return root;

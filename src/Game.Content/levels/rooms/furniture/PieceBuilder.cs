@@ -19,8 +19,9 @@ public sealed class PieceBuilder
 
     readonly FurnitureAssets assets;
 
-    internal PieceBuilder(Transform root, Vector3 size, PieceColours colours, int count, FurnitureAssets assets)
+    internal PieceBuilder(Transform root, Vector3 size, PieceColours colours, int count, float glow, FurnitureAssets assets)
     {
+        GlowScale = glow;
         Root = root;
         Size = size;
         Main = colours.Main;
@@ -39,6 +40,9 @@ public sealed class PieceBuilder
     public Color Accent { get; }
     public Color Trim { get; }
     public int Count { get; }
+
+    /// <summary>What every <see cref="Glow"/> strength is multiplied by (the level's "glow" parameter).</summary>
+    public float GlowScale { get; }
 
     /// <summary>One of a fixed run of cheerful colours, the same for the same index every time.</summary>
     public static Color Variety(int index) => variety[(index % variety.Length + variety.Length) % variety.Length];
@@ -99,12 +103,14 @@ public sealed class PieceBuilder
         var holder = new SceneObject(inner.Name);
         holder.Transform.SetParent(Root, false);
         holder.Transform.LocalPosition = position;
-        inner.Build(new PieceBuilder(holder.Transform, size, colours, count, assets));
+        inner.Build(new PieceBuilder(holder.Transform, size, colours, count, GlowScale, assets));
     }
 
-    /// <summary>Makes a part give off light in its own colour times <paramref name="strength"/> (a bulb, daylight in a pane).</summary>
+    /// <summary>Makes a part give off light in its own colour times <paramref name="strength"/> and <see cref="GlowScale"/> (a bulb, daylight in a pane).</summary>
     public void Glow(SceneObject part, float strength)
     {
+        strength *= GlowScale;
+        if (strength <= 0f) return;
         var renderer = part.GetComponent<MeshRenderer>()!;
         var paint = renderer.SharedMaterial!.Color;
         renderer.SharedMaterial = assets.Glowing(paint, new Color(paint.R * strength, paint.G * strength, paint.B * strength));
