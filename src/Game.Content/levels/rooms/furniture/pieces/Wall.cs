@@ -38,6 +38,7 @@ public sealed class Wall(string name, bool window) : FurniturePiece
         piece.Box("Panelling", new(0f, panel / 2f, face - 0.012f), new(w, panel, 0.024f), 0.006f, piece.Accent);
         piece.Box("Rail", new(0f, panel, face - 0.026f), new(w, 0.045f, 0.04f), 0.015f, piece.Trim);
         piece.Box("Skirting", new(0f, 0.06f, face - 0.02f), new(w, 0.12f, 0.04f), 0.01f, piece.Trim);
-        piece.Box("Wall Cap", new(0f, h - 0.025f, 0f), new(w + 0.02f, 0.05f, d + 0.04f), 0.02f, piece.Trim);
+        // A hair above the plaster so the two tops never fight for the same pixels.
+        piece.Box("Wall Cap", new(0f, h - 0.02f, 0f), new(w + 0.02f, 0.05f, d + 0.04f), 0.02f, piece.Trim);
     }
 }
