@@ -1,7 +1,8 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Tweening;
-using Nestory.Game.Content.Rewards;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Game.Content.Rewards.Timed;
 using Nestory.Game.Tests.Services.AdWidgets;
 using Nestory.Kits.Settings;
 using Nestory.Scripts;

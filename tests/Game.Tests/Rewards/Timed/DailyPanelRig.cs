@@ -1,6 +1,7 @@
 using Nestory.Engine;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Rewards;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Game.Content.Rewards.Timed;
 using Nestory.Scripts;
 using ZephCore.Base;
 

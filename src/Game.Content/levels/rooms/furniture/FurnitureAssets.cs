@@ -1,6 +1,6 @@
 using System.Numerics;
 using Nestory.Engine;
-using Nestory.Game.Content.Art;
+using Nestory.Game.Content.Foundation.Widgets.Art;
 
 namespace Nestory.Game.Content.Levels.Rooms.Furniture;
 
