@@ -18,6 +18,7 @@ public static class ContentRegistration
         Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
         Demo.MenuPanelsDemoScene.Register();
+        Demo.FurnitureShowroomScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

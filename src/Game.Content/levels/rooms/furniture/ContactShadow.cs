@@ -22,7 +22,7 @@ public static class ContactShadow
         var shadow = new SceneObject(ObjectName);
         shadow.Transform.SetParent(piece, false);
         shadow.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
-        shadow.Transform.LocalScale = new Vector3(footprint.X * 1.15f + Spread * 2f, 1f, footprint.Y * 1.15f + Spread * 2f);
+        shadow.Transform.LocalScale = new Vector3(footprint.X * 1.1f + Spread * 2f, 1f, footprint.Y * 1.1f + Spread * 2f);
         shadow.AddComponent<MeshFilter>().SharedMesh = assets.Mesh(new MeshKey("shadow", 1f), () => Primitives.Plane(1f, 1f, 1, 1));
         shadow.AddComponent<MeshRenderer>().SharedMaterial = assets.ContactShadow;
         return shadow;

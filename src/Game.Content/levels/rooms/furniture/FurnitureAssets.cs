@@ -1,6 +1,6 @@
 using System.Numerics;
 using Nestory.Engine;
-using Nestory.Game.Content.Art;
+using Nestory.Game.Content.Foundation.Widgets.Art;
 
 namespace Nestory.Game.Content.Levels.Rooms.Furniture;
 
@@ -12,7 +12,10 @@ namespace Nestory.Game.Content.Levels.Rooms.Furniture;
 public sealed class FurnitureAssets
 {
     /// <summary>The warm brown of the contact shadows, reaching this opacity at their middle.</summary>
-    public static readonly Color ShadowColour = new(0.33f, 0.22f, 0.16f, 0.42f);
+    public static readonly Color ShadowColour = new(0.30f, 0.20f, 0.15f, 0.5f);
+
+    /// <summary>The part of the shadow's radius that is fully dark before it starts to fade.</summary>
+    const float SolidCore = 0.35f;
 
     readonly Dictionary<(Color Paint, Color Glow), Material> materials = new();
     readonly Dictionary<MeshKey, Mesh> meshes = new();
@@ -59,7 +62,10 @@ public sealed class FurnitureAssets
         }
     }
 
-    /// <summary>A white disc whose alpha fades smoothly from the middle to nothing at the rim.</summary>
+    /// <summary>
+    /// White, its alpha a rounded square that is solid in the middle and fades smoothly to nothing at the
+    /// rim: boxy pieces get a shadow that follows their corners, round ones a soft disc once stretched.
+    /// </summary>
     static Texture PaintShadow()
     {
         const int size = 64;
@@ -67,8 +73,9 @@ public sealed class FurnitureAssets
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                float fade = Math.Clamp(1f - r, 0f, 1f);
+                var p = (new Vector2(x + 0.5f, y + 0.5f) - new Vector2(size / 2f)) / (size / 2f);
+                float r = MathF.Pow(MathF.Pow(MathF.Abs(p.X), 4f) + MathF.Pow(MathF.Abs(p.Y), 4f), 0.25f);
+                float fade = Math.Clamp((1f - r) / (1f - SolidCore), 0f, 1f);
                 // Smooth at both ends: a soft dark core that feathers out without a visible edge.
                 float alpha = fade * fade * (3f - 2f * fade);
                 int i = (y * size + x) * 4;

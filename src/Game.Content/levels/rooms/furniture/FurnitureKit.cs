@@ -39,6 +39,9 @@ public static class FurnitureKit
         new Curtains(),
         new WindowFrame(),
         new Surfboard(),
+        new Floor(),
+        new Wall("wall", window: false),
+        new Wall("window_wall", window: true),
     ];
 
     static readonly Dictionary<string, FurniturePiece> byName = pieces.ToDictionary(p => p.Name, StringComparer.Ordinal);
@@ -66,8 +69,8 @@ public static class FurnitureKit
         var colours = new PieceColours(parameters.Main ?? defaults.Main, parameters.Accent ?? defaults.Accent, parameters.Trim ?? defaults.Trim);
         var root = new SceneObject(piece);
         if (parent != null) root.Transform.SetParent(parent, false);
-        kind.Build(new PieceBuilder(root.Transform, size, colours, parameters.CountOr(kind.DefaultCount, piece), assets));
-        if (parameters.Shadow ?? !(kind.HangsOnWall || kind.LiesFlat))
+        kind.Build(new PieceBuilder(root.Transform, size, colours, parameters.CountOr(kind.DefaultCount, piece), parameters.GlowOr(piece), assets));
+        if (parameters.Shadow ?? kind.RestsOnShadow)
             ContactShadow.Add(root.Transform, new Vector2(size.X, size.Z), assets);
         return root;
     }

@@ -14,11 +14,11 @@ public abstract class FurniturePiece
     public abstract PieceColours DefaultColours { get; }
     public virtual int DefaultCount => 1;
 
-    /// <summary>Hangs on a wall (a painting, curtains): no contact shadow by default.</summary>
-    public virtual bool HangsOnWall => false;
-
-    /// <summary>Lies flat on the floor (a rug): others stand on it, so it casts no shadow of its own.</summary>
-    public virtual bool LiesFlat => false;
+    /// <summary>
+    /// Stands on a soft contact shadow by default; pieces on a wall, flat on the floor or that are the room
+    /// itself (a painting, a rug, a wall) have none.
+    /// </summary>
+    public virtual bool RestsOnShadow => true;
 
     public abstract void Build(PieceBuilder piece);
 }

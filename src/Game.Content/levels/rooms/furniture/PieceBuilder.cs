@@ -19,8 +19,9 @@ public sealed class PieceBuilder
 
     readonly FurnitureAssets assets;
 
-    internal PieceBuilder(Transform root, Vector3 size, PieceColours colours, int count, FurnitureAssets assets)
+    internal PieceBuilder(Transform root, Vector3 size, PieceColours colours, int count, float glow, FurnitureAssets assets)
     {
+        GlowScale = glow;
         Root = root;
         Size = size;
         Main = colours.Main;
@@ -39,6 +40,9 @@ public sealed class PieceBuilder
     public Color Accent { get; }
     public Color Trim { get; }
     public int Count { get; }
+
+    /// <summary>What every <see cref="Glow"/> strength is multiplied by (the level's "glow" parameter).</summary>
+    public float GlowScale { get; }
 
     /// <summary>One of a fixed run of cheerful colours, the same for the same index every time.</summary>
     public static Color Variety(int index) => variety[(index % variety.Length + variety.Length) % variety.Length];
@@ -93,9 +97,20 @@ public sealed class PieceBuilder
         return Part(name, mesh, assets.Paint(colour), centre, euler, Vector3.One);
     }
 
-    /// <summary>Makes a part give off light in its own colour times <paramref name="strength"/> (a bulb, daylight in a pane).</summary>
+    /// <summary>Builds another piece as a part of this one (a window inside a wall), its origin at <paramref name="position"/>.</summary>
+    public void Inset(FurniturePiece inner, Vector3 position, Vector3 size, PieceColours colours, int count)
+    {
+        var holder = new SceneObject(inner.Name);
+        holder.Transform.SetParent(Root, false);
+        holder.Transform.LocalPosition = position;
+        inner.Build(new PieceBuilder(holder.Transform, size, colours, count, GlowScale, assets));
+    }
+
+    /// <summary>Makes a part give off light in its own colour times <paramref name="strength"/> and <see cref="GlowScale"/> (a bulb, daylight in a pane).</summary>
     public void Glow(SceneObject part, float strength)
     {
+        strength *= GlowScale;
+        if (strength <= 0f) return;
         var renderer = part.GetComponent<MeshRenderer>()!;
         var paint = renderer.SharedMaterial!.Color;
         renderer.SharedMaterial = assets.Glowing(paint, new Color(paint.R * strength, paint.G * strength, paint.B * strength));

@@ -14,7 +14,8 @@ public sealed record PieceParameters
 
     /// <summary>A size above this is a typo in a level file, not a piece of furniture.</summary>
     public const float LargestSize = 12f;
-    public const int LargestCount = 12;
+    public const int LargestCount = 24;
+    public const float LargestGlow = 4f;
 
     public float? Width { get; init; }
     public float? Height { get; init; }
@@ -23,6 +24,9 @@ public sealed record PieceParameters
     public Color? Accent { get; init; }
     public Color? Trim { get; init; }
     public int? Count { get; init; }
+
+    /// <summary>Scales how brightly the glowing parts shine (lamp shades and bulbs, window panes): a lit room turns its lamps up.</summary>
+    public float? Glow { get; init; }
 
     /// <summary>The soft shadow under the piece; wall pieces have none unless asked.</summary>
     public bool? Shadow { get; init; }
@@ -38,6 +42,14 @@ public sealed record PieceParameters
         if (count < 1 || count > LargestCount)
             throw new ArgumentException($"The {piece}'s count is {count}; it must be 1 to {LargestCount}.");
         return count;
+    }
+
+    internal float GlowOr(string piece)
+    {
+        float glow = Glow ?? 1f;
+        if (!(glow >= 0f) || glow > LargestGlow)
+            throw new ArgumentException($"The {piece}'s glow is {glow}; it must be 0 to {LargestGlow}.");
+        return glow;
     }
 
     static float Checked(float? value, float fallback, string what, string piece)

@@ -11,7 +11,7 @@ public sealed class Curtains : FurniturePiece
     public override string Name => "curtains";
     public override Vector3 DefaultSize => new(1.6f, 1.7f, 0.12f);
     public override int DefaultCount => 4;
-    public override bool HangsOnWall => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.Blush, FurniturePalette.Butter, FurniturePalette.Brass);
 
     public override void Build(PieceBuilder piece)
@@ -30,7 +30,7 @@ public sealed class Curtains : FurniturePiece
             {
                 float x = side * (w / 2f - fold * (i + 0.5f));
                 float z = (i % 2 == 0 ? -0.25f : 0.15f) * d;
-                piece.Capsule("Fold", new(x, drop / 2f, z), fold * 0.62f, drop, piece.Main);
+                piece.Capsule("Fold", new(x, drop / 2f, z), fold * 0.7f, drop, piece.Main);
             }
             piece.Ring("Tie-back", new(side * (w / 2f - panel / 2f), drop * 0.42f, 0f), panel * 0.55f, 0.018f, piece.Accent, new(0f, 0f, 0f));
         }

@@ -11,7 +11,7 @@ public sealed class Painting : FurniturePiece
     public override string Name => "painting";
     public override Vector3 DefaultSize => new(0.7f, 0.5f, 0.04f);
     public override int DefaultCount => 2;
-    public override bool HangsOnWall => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.Sage, FurniturePalette.Butter, FurniturePalette.Honey);
 
     public override void Build(PieceBuilder piece)

@@ -8,7 +8,7 @@ public sealed class WallShelf : FurniturePiece
     public override string Name => "wall_shelf";
     public override Vector3 DefaultSize => new(1.0f, 0.3f, 0.24f);
     public override int DefaultCount => 3;
-    public override bool HangsOnWall => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.Oak, FurniturePalette.Mint, FurniturePalette.Brass);
 
     public override void Build(PieceBuilder piece)

@@ -13,7 +13,7 @@ public sealed class WindowFrame : FurniturePiece
     public override string Name => "window";
     public override Vector3 DefaultSize => new(1.2f, 1.3f, 0.14f);
     public override int DefaultCount => 1;
-    public override bool HangsOnWall => true;
+    public override bool RestsOnShadow => false;
     public override PieceColours DefaultColours => new(FurniturePalette.White, FurniturePalette.Sky, FurniturePalette.Oak);
 
     public override void Build(PieceBuilder piece)
