@@ -28,7 +28,9 @@ sealed class LevelRig : IDisposable
         Game = new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } });
         LocalStorage.SetInt(LocalStorageKey.MechanicIndex, mechanic);
         if (tutorialDone) SaveSystem.SetTutorialDone();
-        Level = LevelCatalogue.Current.Find(levelId) ?? throw new ArgumentException(levelId);
+        var level = LevelCatalogue.Current.Find(levelId);
+        if (level == null) throw new ArgumentException(levelId);
+        Level = level;
         beforeOpening?.Invoke(Game);
         Open();
     }

@@ -1,7 +1,7 @@
 using Nestory.Engine;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>Plays the wallet demo: at its reward frame, the card's gems fly to the counter and an unaffordable purchase shows its toast.</summary>
 public sealed class WalletDemoDirector : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Levels.Rooms.Furniture;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// Every furniture piece with its defaults, in rows on a floor between a wall and a window wall, under a

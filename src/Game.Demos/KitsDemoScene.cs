@@ -3,10 +3,9 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The kits' overlays in the window, for the window tests and a look by eye: a plain room scene with a
@@ -21,7 +20,7 @@ public static class KitsDemoScene
     /// <summary>What the window shows where no overlay card is: the backdrop over this colour.</summary>
     public static readonly Color Sky = new(0.62f, 0.82f, 0.93f);
     public static readonly Color RoomColour = new(1f, 0.95f, 0.86f);
-    public static readonly Color PlayColour = new(0.98f, 0.62f, 0.25f);
+    public static readonly Color PlayColour = Palette.Tangerine;
 
     public static void Register()
     {
@@ -39,14 +38,14 @@ public static class KitsDemoScene
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         canvasObject.AddComponent<GraphicRaycaster>();
-        var panel = SpritePainter.RoundedPanel("kits demo panel", 28);
+        var panel = InterfaceKit.Panel(InterfaceKit.SmallRadius);
 
         // The game's own screen, kept off the window's corners so they show the sky under the backdrop.
         var room = Box("Room", canvasObject.Transform, new Vector2(0f, 120f), new Vector2(860f, 1100f), panel, RoomColour);
         var title = UiBuild.Rect("Room Title", room, new Vector2(0f, 420f), new Vector2(760f, 120f)).SceneObject.AddComponent<Label>();
         title.Text = "<b>Cosy living room</b>";
         title.FontSize = 64f;
-        title.Color = new Color(0.33f, 0.22f, 0.18f);
+        title.Color = Palette.Ink;
         title.Alignment = TextAnchor.MiddleCenter;
         title.RaycastTarget = false;
 

@@ -8,7 +8,7 @@ using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The wallet on screen, for the window tests and a look by eye: a gem and a star counter in the top
@@ -27,9 +27,9 @@ public static class WalletDemoScene
 
     public static readonly Color Sky = new(0.99f, 0.91f, 0.82f);
     public static readonly Color BarColour = new(0.96f, 0.72f, 0.55f);
-    public static readonly Color CounterColour = new(1f, 0.97f, 0.92f);
+    public static readonly Color CounterColour = Palette.Paper;
     public static readonly Color CardColour = new(0.99f, 0.95f, 0.88f);
-    public static readonly Color TextColour = new(0.33f, 0.22f, 0.18f);
+    public static readonly Color TextColour = Palette.Ink;
 
     static readonly Vector2 CounterSize = new(400f, 130f);
 
@@ -47,7 +47,7 @@ public static class WalletDemoScene
         canvasObject.AddComponent<CanvasScaler>();
         canvasObject.AddComponent<GraphicRaycaster>();
         var root = canvasObject.Transform;
-        var panel = SpritePainter.RoundedPanel("wallet panel", 28);
+        var panel = InterfaceKit.Panel(InterfaceKit.SmallRadius);
 
         var bar = Box("Top Bar", root, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1080f, 220f), panel, BarColour);
         var card = Box("Reward Card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(560f, 460f), panel, CardColour);
@@ -72,7 +72,7 @@ public static class WalletDemoScene
 
     static StorageDisplay Counter(string name, Transform parent, Vector2 anchor, Vector2 position, StorageType type, string icon, CanvasTravelingObjectSpawner spawner)
     {
-        var sprite = SpritePainter.RoundedPanel("counter panel", 40);
+        var sprite = InterfaceKit.Panel();
         var box = Box(name, parent, anchor, position, CounterSize, sprite, CounterColour);
         var iconRect = Box("Icon", box, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(130f, 130f), WalletIcons.Get(icon), Color.White);
         var label = Text("Amount", box, new Vector2(0.5f, 0.5f), new Vector2(45f, 0f), new Vector2(270f, 110f), "", 72f);

@@ -2,7 +2,7 @@ using Nestory.Engine;
 using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>Opens the demo's menu pieces once the scene runs: the bottom tabs and the info panel of a finished level with nothing saved.</summary>
 public sealed class MenuPanelsDemoDirector : Behaviour

@@ -1,7 +1,7 @@
 using Nestory.Engine;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>What the window tests read back from the transition demo: the download bar's fill and where the engine put it.</summary>
 public sealed class TransitionDemoProbe : Behaviour, IReportSection
@@ -18,7 +18,7 @@ public sealed class TransitionDemoProbe : Behaviour, IReportSection
             ["frame"] = GameTime.FrameCount,
             ["panelShown"] = transition.FadeImage.panelDownload!.ActiveInHierarchy,
             ["fillAmount"] = bar.FillAmount,
-            ["bar"] = DemoProbe.ScreenRect(bar.RectTransform),
+            ["bar"] = ScreenRects.Of(bar.RectTransform),
         };
     }
 }

@@ -3,7 +3,7 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// What the window tests read back from the wallet demo: where the counters, their numbers and the flying
@@ -27,7 +27,7 @@ public sealed class WalletDemoProbe : Behaviour, IReportSection
             ["stars"] = Counter(Stars!),
             ["flightStart"] = Point(RewardFrom!),
             ["flightEnd"] = Point(Gems!.setting.coin!),
-            ["icons"] = Array.ConvertAll(icons, icon => DemoProbe.ScreenRect((RectTransform)icon.Transform)),
+            ["icons"] = Array.ConvertAll(icons, icon => ScreenRects.Of((RectTransform)icon.Transform)),
             ["toast"] = Toast(),
             ["balances"] = new Dictionary<string, int> { ["Diamond"] = wallet.TotalDiamond, ["Coin"] = wallet.TotalCoin },
         };
@@ -35,8 +35,8 @@ public sealed class WalletDemoProbe : Behaviour, IReportSection
 
     static Dictionary<string, object> Counter(StorageDisplay counter) => new()
     {
-        ["rect"] = DemoProbe.ScreenRect((RectTransform)counter.Transform),
-        ["label"] = DemoProbe.ScreenRect(counter.setting.text!.RectTransform),
+        ["rect"] = ScreenRects.Of((RectTransform)counter.Transform),
+        ["label"] = ScreenRects.Of(counter.setting.text!.RectTransform),
         ["text"] = counter.setting.text.Text,
         ["value"] = counter.value,
     };
@@ -52,7 +52,7 @@ public sealed class WalletDemoProbe : Behaviour, IReportSection
         return new Dictionary<string, object>
         {
             ["shown"] = shown,
-            ["rect"] = shown ? DemoProbe.ScreenRect(image!.RectTransform) : new float[4],
+            ["rect"] = shown ? ScreenRects.Of(image!.RectTransform) : new float[4],
             ["colour"] = new[] { colour.R, colour.G, colour.B, colour.A },
             ["text"] = toast.text != null ? toast.text.Text : "",
         };

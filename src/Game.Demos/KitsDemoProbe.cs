@@ -2,7 +2,7 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Kits;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// What the window tests read back from the kits demo: which overlay is up, the screen rects of its
@@ -25,7 +25,7 @@ public sealed class KitsDemoProbe : Behaviour, IReportSection
         var section = new Dictionary<string, object>
         {
             ["screen"] = new[] { Screen.Width, Screen.Height },
-            ["play"] = DemoProbe.ScreenRect(Play!),
+            ["play"] = ScreenRects.Of(Play!),
             ["gameClicks"] = GameClicks,
             ["adShown"] = overlays.Ad is { IsShown: true },
             ["storeShown"] = overlays.Store is { IsShown: true },
@@ -33,16 +33,16 @@ public sealed class KitsDemoProbe : Behaviour, IReportSection
         };
         if (overlays.Ad is { } ad)
         {
-            section["countdown"] = DemoProbe.ScreenRect(ad.Countdown.RectTransform);
+            section["countdown"] = ScreenRects.Of(ad.Countdown.RectTransform);
             section["countdownText"] = ad.Countdown.Text;
-            section["close"] = DemoProbe.ScreenRect((RectTransform)ad.CloseButton.Transform);
+            section["close"] = ScreenRects.Of((RectTransform)ad.CloseButton.Transform);
         }
         if (overlays.Store is { } store)
         {
-            section["notice"] = DemoProbe.ScreenRect(store.Notice.RectTransform);
+            section["notice"] = ScreenRects.Of(store.Notice.RectTransform);
             section["noticeText"] = store.Notice.Text;
-            section["confirm"] = DemoProbe.ScreenRect((RectTransform)store.ConfirmButton.Transform);
-            section["cancel"] = DemoProbe.ScreenRect((RectTransform)store.CancelButton.Transform);
+            section["confirm"] = ScreenRects.Of((RectTransform)store.ConfirmButton.Transform);
+            section["cancel"] = ScreenRects.Of((RectTransform)store.CancelButton.Transform);
         }
         if (Director.Answer is { } answer) section["purchase"] = answer.Succeeded ? "succeeded" : answer.FailureReason.ToString();
         return section;

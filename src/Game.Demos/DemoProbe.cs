@@ -1,7 +1,7 @@
 using Nestory.Engine;
 using Nestory.Engine.UI;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// What the window tests read back from the demo scene: the screen rects the engine computed, the
@@ -26,10 +26,10 @@ public sealed class DemoProbe : Behaviour, IReportSection
         return new Dictionary<string, object>
         {
             ["screen"] = new[] { Screen.Width, Screen.Height },
-            ["panel"] = ScreenRect(Panel!),
-            ["label"] = ScreenRect(Label!),
-            ["button"] = ScreenRect(Button!),
-            ["bar"] = ScreenRect(Bar!),
+            ["panel"] = ScreenRects.Of(Panel!),
+            ["label"] = ScreenRects.Of(Label!),
+            ["button"] = ScreenRects.Of(Button!),
+            ["bar"] = ScreenRects.Of(Bar!),
             ["fillAmount"] = Fill!.FillAmount,
             ["cube"] = new[] { cubePoint.X, cubePoint.Y },
             ["clicks"] = Clicks,
@@ -39,20 +39,4 @@ public sealed class DemoProbe : Behaviour, IReportSection
     public void CountClick() => Clicks++;
 
     protected override void Update() => Prefs.SetInt(FramePreference, GameTime.FrameCount);
-
-    /// <summary>A rect's screen bounds in pixels, origin bottom-left: x, y, width, height.</summary>
-    public static float[] ScreenRect(RectTransform rect)
-    {
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
-        {
-            minX = MathF.Min(minX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxX = MathF.Max(maxX, c.X);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-        return new[] { minX, minY, maxX - minX, maxY - minY };
-    }
 }

@@ -1,4 +1,4 @@
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// A component of a demo scene that tells the run report what the window tests need to know (the screen

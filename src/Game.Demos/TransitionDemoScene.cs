@@ -2,9 +2,9 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
-using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The scene cover with a level download halfway, for the window tests and a look by eye: a room under the
@@ -48,7 +48,7 @@ public static class TransitionDemoScene
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(900f, 900f);
         var image = wall.AddComponent<Image>();
-        image.Sprite = SpritePainter.RoundedPanel("demo wall", 40);
+        image.Sprite = InterfaceKit.Panel();
         image.Type = ImageType.Sliced;
         image.Color = Wall;
 

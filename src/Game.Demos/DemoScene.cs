@@ -6,7 +6,7 @@ using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// A scene that shows what the window draws, for the window tests: lit primitives on a floor, one
@@ -20,11 +20,11 @@ public static class DemoScene
     public static readonly Color Sky = new(0.98f, 0.89f, 0.80f);
     public static readonly Color CubeColour = new(0.91f, 0.45f, 0.42f);
     public static readonly Color GlassColour = new(0.45f, 0.70f, 0.95f, 0.5f);
-    public static readonly Color PanelColour = new(1f, 0.97f, 0.92f);
-    public static readonly Color TextColour = new(0.33f, 0.22f, 0.18f);
-    public static readonly Color ButtonColour = new(0.40f, 0.74f, 0.47f);
+    public static readonly Color PanelColour = Palette.Paper;
+    public static readonly Color TextColour = Palette.Ink;
+    public static readonly Color ButtonColour = Palette.Leaf;
     public static readonly Color BarBackColour = new(0.86f, 0.80f, 0.74f);
-    public static readonly Color BarFillColour = new(0.98f, 0.62f, 0.25f);
+    public static readonly Color BarFillColour = Palette.Tangerine;
     public static readonly Color StarColour = new(1f, 0.80f, 0.20f);
     public const float BarFill = 0.5f;
 
@@ -96,7 +96,7 @@ public static class DemoScene
 
     static Transform BuildInterface()
     {
-        var panelSprite = SpritePainter.RoundedPanel("panel", 28);
+        var panelSprite = InterfaceKit.Panel(InterfaceKit.SmallRadius);
         var star = SpritePainter.Icon("star", 96, p => SpritePainter.Star(p, new Vector2(48f), 46f), StarColour);
         var gem = SpritePainter.Icon("gem", 96, p => SpritePainter.Circle(p, new Vector2(48f), 40f), new Color(0.35f, 0.75f, 0.95f));
         TextSpriteAsset.Default = new TextSpriteAsset(star, gem);

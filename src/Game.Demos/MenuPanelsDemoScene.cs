@@ -3,7 +3,7 @@ using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Maps.Menu;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// The menu's panels on screen, for a look by eye: a warm menu backdrop with the bottom tabs (Home on) and,
@@ -13,7 +13,7 @@ public static class MenuPanelsDemoScene
 {
     public const string Name = "MenuPanelsDemo";
 
-    public static readonly Color Sky = new(1f, 0.95f, 0.88f);
+    public static readonly Color Sky = Palette.Background;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -23,7 +23,7 @@ public static class MenuPanelsDemoScene
         camera.BackgroundColor = Sky;
         var canvas = UiBuild.Canvas("Canvas", 0, withEventSystem: true);
         UiBuild.Fill("Background", canvas, Sky, catchesTouches: false);
-        UiBuild.Text("Title", canvas, new Vector2(0f, 820f), new Vector2(900f, 120f), "Cozy Street", 80f, MenuPalette.Ink, bold: true);
+        UiBuild.Text("Title", canvas, new Vector2(0f, 820f), new Vector2(900f, 120f), "Cozy Street", 80f, Palette.Ink, bold: true);
         canvas.SceneObject.AddComponent<MenuPanelsDemoDirector>();
     }
 }

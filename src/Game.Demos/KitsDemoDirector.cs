@@ -4,7 +4,7 @@ using Nestory.Kits.Ads;
 using Nestory.Kits.Settings;
 using Nestory.Kits.Store;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>
 /// Asks the kits for what the kits demo shows when its scene starts: a rewarded ad that loads on the next

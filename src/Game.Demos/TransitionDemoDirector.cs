@@ -1,7 +1,7 @@
 using Nestory.Engine;
 using Nestory.Scripts;
 
-namespace Nestory.Game.Content.Demo;
+namespace Nestory.Game.Demos;
 
 /// <summary>Plays the transition demo: covers the screen at once and starts the slow download of a level.</summary>
 public sealed class TransitionDemoDirector : Behaviour
