@@ -112,6 +112,7 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
         if (inventoryDonePartEventRef != null) EventDispatcher.Instance.RegisterListener(EventID.InventoryDonePart, inventoryDonePartEventRef);
         OnSwitchCamera += OnOnSwitchCamera;
         InventoryItem.OnPutSuccess += MoveObjectOnOnPutSuccess;
+        InventoryPart.OnChangePart += PartUIOnOnChangePart;
         SwipeController.OnSwipeRight += Swipe;
         SwipeController.OnSwipeLeft += Swipe;
     }
@@ -122,6 +123,7 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
         // whether or not the dispatcher is still there at shutdown.
         OnSwitchCamera -= OnOnSwitchCamera;
         InventoryItem.OnPutSuccess -= MoveObjectOnOnPutSuccess;
+        InventoryPart.OnChangePart -= PartUIOnOnChangePart;
         SwipeController.OnSwipeRight -= Swipe;
         SwipeController.OnSwipeLeft -= Swipe;
         if (EventDispatcher.HasInstance() && inventoryDonePartEventRef != null)
