@@ -135,6 +135,7 @@ public sealed partial class Inventory : Behaviour
     public static Inventory CreateNew()
     {
         var canvas = ObjectPool.Instance.InstantiateItem(TemplateName);
+        canvas.SetActive(true);
         return canvas.GetComponentInChildren<Inventory>(true)
             ?? throw new InvalidOperationException($"The template \"{TemplateName}\" has no inventory.");
     }
