@@ -24,7 +24,8 @@ sealed class LevelRig : IDisposable
 
     public LevelRig(string levelId, int mechanic = InventoryItem.DragGroup, bool tutorialDone = true, KitSettings? settings = null, Action<GameTestHost>? beforeOpening = null)
     {
-        Game = new GameTestHost(settings);
+        // An app-open ad would cover the level the moment it loads; these tests play the level itself.
+        Game = new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } });
         LocalStorage.SetInt(LocalStorageKey.MechanicIndex, mechanic);
         if (tutorialDone) SaveSystem.SetTutorialDone();
         Level = LevelCatalogue.Current.Find(levelId) ?? throw new ArgumentException(levelId);
