@@ -112,8 +112,10 @@ public static class InventoryCanvasTemplate
     /// <summary>The trays' parent with the tray template (a sideways scroll view) and the slot template.</summary>
     static void Trays(RectTransform panel, Inv inventory)
     {
-        var trays = Bottom("Trays", panel, TrayCentreY, new Vector2(1000f, TrayHeight));
-        var tray = UiBuild.Rect("Tray", trays, Vector2.Zero, new Vector2(1000f, TrayHeight));
+        // The trays' parent rests at its own origin; the overview lowers it out of view and brings it back there.
+        var trays = UiBuild.Rect("Trays", panel, Vector2.Zero, Vector2.Zero);
+        trays.FillParent();
+        var tray = Bottom("Tray", trays, TrayCentreY, new Vector2(1000f, TrayHeight));
         var scroll = tray.SceneObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
         scroll.MovementType = ScrollMovement.Clamped;
