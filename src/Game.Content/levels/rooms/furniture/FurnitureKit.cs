@@ -30,6 +30,7 @@ public static class FurnitureKit
         new Cabinet("cabinet", new Vector3(0.8f, 0.9f, 0.45f), 2, FurniturePalette.Sage),
         new Cabinet("counter", new Vector3(1.6f, 0.9f, 0.6f), 3, FurniturePalette.Mint),
         new Cabinet("nightstand", new Vector3(0.5f, 0.55f, 0.4f), 1, FurniturePalette.Butter),
+        new Cabinet("wall_cabinet", new Vector3(1.2f, 0.6f, 0.35f), 2, FurniturePalette.Mint, hanging: true),
         new Wardrobe(),
         new Fridge(),
         new Stove(),
