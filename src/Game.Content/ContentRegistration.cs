@@ -13,6 +13,8 @@ public static class ContentRegistration
         Levels.Catalogue.LevelCatalogue.Register();
         Services.Startup.LoadingScene.Register();
         Services.Startup.FirstScenes.Register();
+        Levels.Rooms.RoomScenes.Register();
+        Levels.Inventory.InventoryCanvasTemplate.Register();
         Demo.DemoScene.Register();
         Demo.WalletDemoScene.Register();
         Demo.TransitionDemoScene.Register();

@@ -97,11 +97,9 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
     /// <summary>How many objects of the current step are still to place.</summary>
     public int CurrentIdCount => GetCurrentIds(CurrentPart).Count;
 
-    /// <summary>The objects of a step still to place; empty for a step the director does not know.</summary>
+    /// <summary>The objects of a step still to place; a new empty list for a step the director does not know.</summary>
     public List<LevelObject> GetCurrentIds(int part) =>
-        part >= 0 && part < ListLevelObject.Count ? ListLevelObject[part] : NoObjects;
-
-    static readonly List<LevelObject> NoObjects = new();
+        part >= 0 && part < ListLevelObject.Count ? ListLevelObject[part] : new List<LevelObject>();
 
     protected override void Awake()
     {
@@ -114,6 +112,7 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
         if (inventoryDonePartEventRef != null) EventDispatcher.Instance.RegisterListener(EventID.InventoryDonePart, inventoryDonePartEventRef);
         OnSwitchCamera += OnOnSwitchCamera;
         InventoryItem.OnPutSuccess += MoveObjectOnOnPutSuccess;
+        InventoryPart.OnChangePart += PartUIOnOnChangePart;
         SwipeController.OnSwipeRight += Swipe;
         SwipeController.OnSwipeLeft += Swipe;
     }
@@ -124,6 +123,7 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
         // whether or not the dispatcher is still there at shutdown.
         OnSwitchCamera -= OnOnSwitchCamera;
         InventoryItem.OnPutSuccess -= MoveObjectOnOnPutSuccess;
+        InventoryPart.OnChangePart -= PartUIOnOnChangePart;
         SwipeController.OnSwipeRight -= Swipe;
         SwipeController.OnSwipeLeft -= Swipe;
         if (EventDispatcher.HasInstance() && inventoryDonePartEventRef != null)
