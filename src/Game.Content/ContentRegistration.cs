@@ -22,6 +22,7 @@ public static class ContentRegistration
         Demo.MenuPanelsDemoScene.Register();
         Demo.FurnitureShowroomScene.Register();
         Demo.RoomTourScene.Register();
+        Demo.RoomViewScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();
