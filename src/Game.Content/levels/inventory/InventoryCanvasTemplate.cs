@@ -24,7 +24,7 @@ public static class InventoryCanvasTemplate
     public const string StartKey = "level_start";
     public const int SortingOrder = 10;
 
-    public const float PanelHeight = 560f;
+    public const float PanelHeight = 520f;
     public const float TrayHeight = 300f;
     public static readonly Vector2 SlotSize = new(230f, 230f);
     static readonly Vector2 TabSize = new(190f, 96f);
@@ -46,7 +46,7 @@ public static class InventoryCanvasTemplate
         Tabs(panel, inventory);
         Trays(panel, inventory);
         HelpButtons(panel, inventory);
-        StepButtons(root, inventory);
+        StepButtons(panel, inventory);
         Counter(root, inventory);
         inventory.suggestion = UiBuild.Rect("Suggestion", root, Vector2.Zero, Vector2.Zero).SceneObject;
         inventory.suggestion.SetActive(false);
@@ -65,22 +65,31 @@ public static class InventoryCanvasTemplate
         return layer.SceneObject;
     }
 
+    /// <summary>
+    /// The panel covers the screen and holds its parts at its bottom edge, so raising that edge above the
+    /// banner lifts the whole inventory.
+    /// </summary>
     static RectTransform Panel(RectTransform root, Inv inventory)
     {
-        var panel = UiBuild.Rect("Panel", root, new Vector2(0.5f, 0f), new Vector2(0f, PanelHeight * 0.5f), new Vector2(0f, PanelHeight));
-        panel.AnchorMin = new Vector2(0f, 0f);
-        panel.AnchorMax = new Vector2(1f, 0f);
-        panel.SizeDelta = new Vector2(0f, PanelHeight);
+        var panel = UiBuild.Rect("Panel", root, Vector2.Zero, Vector2.Zero);
+        panel.FillParent();
         inventory.panelInventory = panel;
-        var back = UiBuild.Picture("Back", panel, new Vector2(0f, -PanelHeight * 0.5f + TrayHeight * 0.5f + 20f), new Vector2(1040f, TrayHeight + 40f), LoadingArt.Panel(), InventoryPalette.Panel, sliced: true);
+        var back = UiBuild.Picture("Back", Bottom("Tray Back", panel, TrayCentreY, new Vector2(1040f, TrayHeight + 40f)), Vector2.Zero, new Vector2(1040f, TrayHeight + 40f), LoadingArt.Panel(), InventoryPalette.Panel, sliced: true);
         back.RaycastTarget = true;
         return panel;
     }
 
+    const float TrayCentreY = TrayHeight * 0.5f + 30f;
+    const float RowY = TrayHeight + 110f;
+
+    /// <summary>A rect anchored at the middle of its parent's bottom edge, centred <paramref name="y"/> above it.</summary>
+    static RectTransform Bottom(string name, RectTransform parent, float y, Vector2 size, float x = 0f) =>
+        UiBuild.Rect(name, parent, new Vector2(0.5f, 0f), new Vector2(x, y), size);
+
     /// <summary>One rounded tab per step: its number, its progress and a check once it is done.</summary>
     static void Tabs(RectTransform panel, Inv inventory)
     {
-        var row = UiBuild.Rect("Tabs", panel, new Vector2(-160f, PanelHeight * 0.5f - 170f), new Vector2(700f, TabSize.Y));
+        var row = Bottom("Tabs", panel, RowY, new Vector2(700f, TabSize.Y), -160f);
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
@@ -104,7 +113,7 @@ public static class InventoryCanvasTemplate
     /// <summary>The trays' parent with the tray template (a sideways scroll view) and the slot template.</summary>
     static void Trays(RectTransform panel, Inv inventory)
     {
-        var trays = UiBuild.Rect("Trays", panel, new Vector2(0f, -PanelHeight * 0.5f + TrayHeight * 0.5f + 20f), new Vector2(1000f, TrayHeight));
+        var trays = Bottom("Trays", panel, TrayCentreY, new Vector2(1000f, TrayHeight));
         var tray = UiBuild.Rect("Tray", trays, Vector2.Zero, new Vector2(1000f, TrayHeight));
         var scroll = tray.SceneObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
@@ -160,13 +169,12 @@ public static class InventoryCanvasTemplate
     /// <summary>The hint and speed-up buttons with their counters, and the badge each shows when its balance is 0.</summary>
     static void HelpButtons(RectTransform panel, Inv inventory)
     {
-        float y = PanelHeight * 0.5f - 170f;
-        var hint = RoundIconButton("Hint Button", panel, new Vector2(300f, y), InventoryPalette.Hint, CurrencyIcons.Hint);
+        var hint = RoundIconButton("Hint Button", Bottom("Hint", panel, RowY, RoundButton, 300f), Vector2.Zero, InventoryPalette.Hint, CurrencyIcons.Hint);
         hint.OnClick.AddListener(inventory.ShowHint);
         inventory.hintLabel = CountLabel((RectTransform)hint.Transform);
         inventory.hintSpecialBox = Badge((RectTransform)hint.Transform, WalletIcons.Get(CurrencyIcons.Video));
 
-        var speedUp = RoundIconButton("Speed Up Button", panel, new Vector2(460f, y), InventoryPalette.SpeedUp, CurrencyIcons.SpeedUp);
+        var speedUp = RoundIconButton("Speed Up Button", Bottom("Speed Up", panel, RowY, RoundButton, 460f), Vector2.Zero, InventoryPalette.SpeedUp, CurrencyIcons.SpeedUp);
         speedUp.OnClick.AddListener(inventory.SpeedUp);
         inventory.speedUpLabel = CountLabel((RectTransform)speedUp.Transform);
         inventory.speedUpSpecialBox = Badge((RectTransform)speedUp.Transform, WalletIcons.Get(CurrencyIcons.Gem));
@@ -199,13 +207,13 @@ public static class InventoryCanvasTemplate
     /// <summary>Start begins the level on its first step; continue (between steps) moves on to the next.</summary>
     static void StepButtons(RectTransform root, Inv inventory)
     {
-        var top = UiBuild.Rect("Top", root, new Vector2(0.5f, 0f), new Vector2(0f, PanelHeight + 120f), new Vector2(600f, 160f));
+        var top = Bottom("Top", root, PanelHeight + 60f, new Vector2(600f, 160f));
         inventory.buttonTop = top;
         var start = UiBuild.Button("Start Button", top, Vector2.Zero, new Vector2(460f, 140f), LoadingArt.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
         start.OnClick.AddListener(inventory.PressStart);
         inventory.buttonStart = start.SceneObject;
 
-        var next = UiBuild.Button("Continue Button", root, new Vector2(0f, -960f + PanelHeight + 120f), new Vector2(560f, 140f), LoadingArt.Pill(), InventoryPalette.Start, "Tap to continue", 56f);
+        var next = UiBuild.Button("Continue Button", Bottom("Continue", root, PanelHeight + 60f, new Vector2(560f, 140f)), Vector2.Zero, new Vector2(560f, 140f), LoadingArt.Pill(), InventoryPalette.Start, "Tap to continue", 56f);
         next.OnClick.AddListener(inventory.PressContinue);
         inventory.textNext = next.GetComponentInChildren<Label>();
         inventory.buttonContinue = next.SceneObject;

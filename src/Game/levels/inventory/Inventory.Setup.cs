@@ -79,6 +79,8 @@ public sealed partial class Inventory
         RenderedEx.ToggleAllRender(copy.SceneObject, true);
         part.RegisterObjectId(levelObject);
         slot.Init(copy, levelObject, part.MyViewPort, hasReward);
+        // The rotate toggle starts showing the way the copy was drawn.
+        slot.onChangeDirection?.Invoke(slot.toggleRotate);
         HideObject(t);
         levelObject.Init();
         return slot;

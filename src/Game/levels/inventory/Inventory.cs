@@ -80,7 +80,7 @@ public sealed partial class Inventory : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (swipeCanvas != null) swipeCanvas = Instantiate(swipeCanvas);
+        if (swipeCanvas != null) swipeCanvas = SwipeLayer(swipeCanvas);
         if (viewPortTemplate != null) defaultY = viewPortTemplate.Transform.LocalPosition.Y;
         if (item != null) item.SetActive(false);
         if (partUiTemplate != null) partUiTemplate.SetActive(false);
@@ -110,7 +110,6 @@ public sealed partial class Inventory : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (swipeCanvas != null) Destroy(swipeCanvas);
     }
 
     protected override void Start()
@@ -129,6 +128,15 @@ public sealed partial class Inventory : Behaviour
     protected override void Update()
     {
         if (suggestion != null && !suggestion.ActiveSelf && rateSuggetion > 0f) rateSuggetion -= GameTime.DeltaTime;
+    }
+
+    /// <summary>The swipe layer lies behind everything else of the canvas, so the tray and buttons take their touches first.</summary>
+    SceneObject SwipeLayer(SceneObject template)
+    {
+        var layer = Instantiate(template, Transform);
+        layer.Transform.SetAsFirstSibling();
+        layer.SetActive(true);
+        return layer;
     }
 
     /// <summary>Instantiates the pooled "Inventory Canvas" and answers its inventory.</summary>

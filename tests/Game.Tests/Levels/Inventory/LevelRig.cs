@@ -24,7 +24,8 @@ sealed class LevelRig : IDisposable
 
     public LevelRig(string levelId, int mechanic = InventoryItem.DragGroup, bool tutorialDone = true, KitSettings? settings = null, Action<GameTestHost>? beforeOpening = null)
     {
-        Game = new GameTestHost(settings);
+        // An app-open ad would cover the level the moment it loads; these tests play the level itself.
+        Game = new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } });
         LocalStorage.SetInt(LocalStorageKey.MechanicIndex, mechanic);
         if (tutorialDone) SaveSystem.SetTutorialDone();
         Level = LevelCatalogue.Current.Find(levelId) ?? throw new ArgumentException(levelId);
@@ -62,6 +63,8 @@ sealed class LevelRig : IDisposable
 
     public InventoryItem SlotOf(LevelObject levelObject) => TraySlots(Director.CurrentPart).Single(slot => slot.Id == levelObject);
 
+    public LevelObject Object(int id) => SceneObject.FindAll<LevelObject>().Single(o => o.id == id);
+
     public void PressStart() => TapButton(Inventory.buttonStart!);
 
     public void PressContinue() => TapButton(Inventory.buttonContinue!);
@@ -82,6 +85,14 @@ sealed class LevelRig : IDisposable
         var canvas = rect.GetComponentInParent<Canvas>()!.RootCanvas;
         var camera = canvas.EventCamera;
         return (UiSpace.WorldToScreenPoint(camera, corners[0]) + UiSpace.WorldToScreenPoint(camera, corners[2])) / 2f;
+    }
+
+    /// <summary>Places the object in focus the way the mechanic does it, with real pointer input.</summary>
+    public LevelObject PlaceFocused(int mechanic)
+    {
+        var focus = Director.CurrentLevelObject!;
+        new ScriptedPlayer(this).Place(SlotOf(focus), focus, mechanic);
+        return focus;
     }
 
     public void Dispose() => Game.Dispose();
