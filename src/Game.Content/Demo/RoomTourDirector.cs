@@ -83,29 +83,61 @@ public sealed class RoomTourDirector : Behaviour, IReportSection
         var camera = Camera.Main;
         if (inventory == null || camera == null) return section;
         section["currentPart"] = inventory.currentPart;
-        section["tabs"] = inventory.listPartUI.Select(tab => ScreenRect((RectTransform)tab.Transform)).ToArray();
+        section["tabs"] = inventory.listPartUI.Select(tab => new Dictionary<string, object>
+        {
+            ["rect"] = ScreenRect((RectTransform)tab.Transform),
+            ["ink"] = Rgb(tab.label != null ? tab.label.Color : Color.Clear),
+        }).ToArray();
         var tray = inventory.GetPart(inventory.currentPart);
         if (tray != null)
             section["slots"] = tray.GetAllItemInPart()
                 .Where(slot => slot.Id != null && !slot.Id.IsOpen && slot.SceneObject.ActiveInHierarchy)
-                .Select(slot => new Dictionary<string, object> { ["id"] = slot.Id!.id, ["rect"] = ScreenRect((RectTransform)slot.Transform) })
+                .Select(slot => new Dictionary<string, object>
+                {
+                    ["id"] = slot.Id!.id,
+                    ["rect"] = ScreenRect((RectTransform)slot.Transform),
+                    ["face"] = Rgb(FaceOf(slot)),
+                })
                 .ToArray();
-        section["objects"] = SceneObject.FindAll<LevelObject>()
-            .Select(o => new Dictionary<string, object> { ["id"] = o.id, ["open"] = o.IsOpen, ["screen"] = ScreenPoint(camera, o) })
-            .ToArray();
+        // The house's objects as the steps registered them (the tray's copies carry the component too).
+        section["objects"] = inventory.listPartUI.SelectMany(tab => tab.myObjectId).Select(o => ObjectEntry(camera, o)).ToArray();
         return section;
     }
 
-    /// <summary>The middle of the object's drawn parts in screen pixels, origin bottom-left.</summary>
-    static float[] ScreenPoint(Camera camera, LevelObject levelObject)
+    /// <summary>
+    /// An object's id, whether it is placed, and its biggest solid part: the middle of that part's bounds in
+    /// screen pixels (origin bottom-left) and its paint, which is what a placed object shows there.
+    /// </summary>
+    static Dictionary<string, object> ObjectEntry(Camera camera, LevelObject levelObject)
     {
-        var renderers = levelObject.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        var middle = renderers.Length == 0
-            ? levelObject.Transform.Position
-            : renderers.Select(r => r.Bounds).Aggregate((a, b) => a.Encapsulate(b)).Center;
-        var point = camera.WorldToScreenPoint(middle);
-        return [point.X, point.Y];
+        var entry = new Dictionary<string, object> { ["id"] = levelObject.id, ["open"] = levelObject.IsOpen };
+        MeshRenderer? biggest = null;
+        float volume = 0f;
+        foreach (var part in levelObject.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var material = part.SharedMaterial;
+            if (material == null || material.IsTransparent) continue;
+            var size = part.Bounds.Size;
+            if (size.X * size.Y * size.Z <= volume) continue;
+            volume = size.X * size.Y * size.Z;
+            biggest = part;
+        }
+        if (biggest == null) return entry;
+        var point = camera.WorldToScreenPoint(biggest.Bounds.Center);
+        var paint = biggest.SharedMaterial!.Color;
+        entry["screen"] = new[] { point.X, point.Y };
+        entry["colour"] = Rgb(paint);
+        return entry;
     }
+
+    /// <summary>The colour of the slot's own tile, under its copy.</summary>
+    static Color FaceOf(InventoryItem slot)
+    {
+        var tile = slot.GetComponent<Image>();
+        return tile != null ? tile.Color : Color.Clear;
+    }
+
+    static float[] Rgb(Color colour) => [colour.R, colour.G, colour.B];
 
     /// <summary>A rect's screen bounds in pixels through its canvas's camera, origin bottom-left: x, y, width, height.</summary>
     static float[] ScreenRect(RectTransform rect)
