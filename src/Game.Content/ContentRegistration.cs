@@ -15,14 +15,6 @@ public static class ContentRegistration
         Services.Startup.FirstScenes.Register();
         Levels.Rooms.RoomScenes.Register();
         Levels.Inventory.InventoryCanvasTemplate.Register();
-        Demo.DemoScene.Register();
-        Demo.WalletDemoScene.Register();
-        Demo.TransitionDemoScene.Register();
-        Demo.KitsDemoScene.Register();
-        Demo.MenuPanelsDemoScene.Register();
-        Demo.FurnitureShowroomScene.Register();
-        Demo.RoomTourScene.Register();
-        Demo.RoomViewScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

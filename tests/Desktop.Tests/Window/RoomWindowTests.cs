@@ -1,4 +1,4 @@
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;
 

@@ -144,8 +144,9 @@ public sealed partial class Inventory : Behaviour
     {
         var canvas = ObjectPool.Instance.InstantiateItem(TemplateName);
         canvas.SetActive(true);
-        return canvas.GetComponentInChildren<Inventory>(true)
-            ?? throw new InvalidOperationException($"The template \"{TemplateName}\" has no inventory.");
+        var inventory = canvas.GetComponentInChildren<Inventory>(true);
+        if (inventory == null) throw new InvalidOperationException($"The template \"{TemplateName}\" has no inventory.");
+        return inventory;
     }
 
     /// <summary>The hint button shows the balance, or "Ad" when there is none left.</summary>
