@@ -17,6 +17,8 @@ public static class DemoScenes
         KitsDemoScene.Register();
         MenuPanelsDemoScene.Register();
         FurnitureShowroomScene.Register();
+        RoomTourScene.Register();
+        RoomViewScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }

@@ -36,7 +36,7 @@ public static class InventoryCanvasTemplate
         var root = UiBuild.Canvas(Inv.TemplateName, SortingOrder, withEventSystem: false);
         var canvas = root.GetComponent<Canvas>()!;
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.PlaneDistance = 50f;
+        canvas.PlaneDistance = 5f;
         var inventory = root.SceneObject.AddComponent<Inv>();
         inventory.canvas = root;
 
