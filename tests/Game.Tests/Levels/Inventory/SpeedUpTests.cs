@@ -48,6 +48,7 @@ public sealed class SpeedUpTests
         }
 
         Assert.Equal(speedUps - 1, Storage.Instance.TotalSpeedUp);
+        Assert.All(slots, slot => Assert.False(slot.Draggable));
         var times = started.Values.Order().ToArray();
         Assert.Equal(3, times.Length);
         Assert.All(new[] { 0.75f, 0.95f, 1.15f }.Zip(times), pair => Assert.InRange(pair.Second, pair.First - 2 * Frame, pair.First + 2 * Frame));
