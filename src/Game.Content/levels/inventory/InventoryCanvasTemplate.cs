@@ -101,7 +101,8 @@ public static class InventoryCanvasTemplate
         part.toggle = tab.SceneObject.AddComponent<Toggle>();
         part.toggle.TargetGraphic = tab;
         part.label = UiBuild.Text("Number", tab.RectTransform, new Vector2(-50f, 0f), new Vector2(70f, 80f), "1", 48f, InventoryPalette.Ink, bold: true);
-        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "0/0", 36f, InventoryPalette.Ink);
+        // Empty until the tab is the current step: a later step shows only its number.
+        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "", 36f, InventoryPalette.Ink);
         var done = UiBuild.Picture("Done", tab.RectTransform, Vector2.Zero, TabSize, InterfaceKit.Pill(), InventoryPalette.TabDone, sliced: true);
         UiBuild.Picture("Check", done.RectTransform, Vector2.Zero, new Vector2(72f, 72f), InventoryArt.Check(), Color.White);
         part.maskDone = done.SceneObject;
