@@ -34,7 +34,8 @@ public sealed class RoomTourDirector : Behaviour, IReportSection
     {
         KeepAcrossLoads(SceneObject);
         SaveSystem.SetTutorialDone();
-        var level = LevelCatalogue.Current.Find(LevelId) ?? throw new InvalidOperationException($"No level '{LevelId}' in the catalogue.");
+        var level = LevelCatalogue.Current.Find(LevelId);
+        if (level == null) throw new InvalidOperationException($"No level '{LevelId}' in the catalogue.");
         LevelManager.Instance.SetLevel(level);
         SceneManager.LoadScene(level.linkScene);
         StartRoutine(Play());
