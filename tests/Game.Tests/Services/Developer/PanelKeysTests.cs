@@ -58,6 +58,25 @@ public sealed class PanelKeysTests
     }
 
     [Fact]
+    public void While_the_name_field_has_the_keyboard_the_letters_are_the_name_not_the_panels_keys()
+    {
+        using var rig = new LevelRig(LevelId, beforeOpening: _ => DeveloperPanel.Install());
+        rig.PressStart();
+        var sandbox = Sandbox.Instance;
+        Press(rig.Game, Key.BackQuote);
+        rig.TapButton(sandbox.nameField!.SceneObject);
+        Assert.True(sandbox.nameField.IsFocused);
+
+        rig.Game.Input.KeyDown(Key.A).Type("a").KeyUp(Key.A);
+        rig.Game.StepUntil(() => !rig.Game.Input.Busy, 10);
+        rig.Game.Step(120);
+
+        Assert.Equal("a", sandbox.nameField.Text);
+        Assert.False(sandbox.canAuto);
+        Assert.Empty(rig.Placed);
+    }
+
+    [Fact]
     public void Outside_a_level_the_panel_opens_without_its_level_controls_and_A_does_nothing()
     {
         using var game = new GameTestHost();
