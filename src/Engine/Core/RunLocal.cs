@@ -1,17 +1,26 @@
 namespace Nestory.Engine;
 
 /// <summary>
-/// A static that belongs to one run: each world holds its own value, made by the factory the first time
-/// the run asks for it. A class keeps every mutable static of its own in one such value, so a new run
-/// starts it afresh and two runs side by side never share it.
+/// A static that belongs to one run: each world holds its own value, which starts as the initial value
+/// (made by the factory, or the type's default) the first time the run touches it. A class keeps its
+/// mutable statics in run-locals, so a new run starts every one of them afresh, in the one place the class
+/// declares them, and two runs side by side never share one.
 /// </summary>
-public sealed class RunLocal<T> where T : class
+public sealed class RunLocal<T>
 {
     readonly int slot = RunLocalSlots.Allocate();
-    readonly Func<T> create;
+    readonly Func<T>? initial;
 
-    public RunLocal(Func<T> create) => this.create = create;
+    /// <summary>A run-local that starts as the type's default.</summary>
+    public RunLocal() { }
+
+    /// <summary>A run-local that starts as what <paramref name="initial"/> makes, once per run.</summary>
+    public RunLocal(Func<T> initial) => this.initial = initial;
 
     /// <summary>The current run's value.</summary>
-    public T Value => EngineWorld.Current.RunLocals.Get(slot, create);
+    public T Value
+    {
+        get => EngineWorld.Current.RunLocals.Get(slot, initial).Value;
+        set => EngineWorld.Current.RunLocals.Get(slot, initial).Value = value;
+    }
 }
