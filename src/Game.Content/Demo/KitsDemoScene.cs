@@ -3,8 +3,8 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Art;
-using Nestory.Game.Content.Interface;
+using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Content.Demo;
 

@@ -1,5 +1,5 @@
 using Nestory.Engine;
-using Nestory.Game.Content.Menu;
+using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Demo;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
-using Nestory.Game.Content.Interface;
-using Nestory.Game.Content.Menu;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Content.Maps.Menu;
 
 namespace Nestory.Game.Content.Demo;
 

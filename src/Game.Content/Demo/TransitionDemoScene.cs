@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
-using Nestory.Game.Content.Art;
+using Nestory.Game.Content.Foundation.Widgets.Art;
 
 namespace Nestory.Game.Content.Demo;
 

@@ -3,10 +3,10 @@ using Larkit.UI.CanvasTraveling;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Events;
-using Nestory.Game.Content.Art;
-using Nestory.Game.Content.Wallet;
+using Nestory.Game.Content.Foundation.Wallet;
+using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Scripts;
-using Nestory.Game.Content.Interface;
 
 namespace Nestory.Game.Content.Demo;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using Nestory.Game.Content.Levels;
-using Nestory.Game.Content.Startup;
+using Nestory.Game.Content.Levels.Catalogue;
+using Nestory.Game.Content.Services.Startup;
 
 namespace Nestory.Desktop.Tests.Window;
 

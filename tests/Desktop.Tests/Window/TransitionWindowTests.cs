@@ -1,6 +1,6 @@
 using System.Globalization;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Transitions;
+using Nestory.Game.Content.Foundation.Widgets.Transition;
 
 namespace Nestory.Desktop.Tests.Window;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Nestory.Engine;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Timers;
+using Nestory.Game.Content.Foundation.Timers;
 
 namespace Nestory.Desktop.Tests.Window;
 

@@ -1,6 +1,6 @@
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Timers;
+using Nestory.Game.Content.Foundation.Timers;
 
 namespace Nestory.Game.Tests.Foundation.TimersTextSound;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Levels;
+using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Levels.Catalogue;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Levels;
-using Nestory.Game.Content.Menu;
+using Nestory.Game.Content.Levels.Catalogue;
+using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Maps.Menu;

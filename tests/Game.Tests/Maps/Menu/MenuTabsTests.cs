@@ -3,7 +3,7 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Menu;
+using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Maps.Menu;

@@ -3,7 +3,7 @@ using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content;
 using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Levels;
+using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
 using Nestory.Kits.Services;
