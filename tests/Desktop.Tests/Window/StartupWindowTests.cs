@@ -6,6 +6,7 @@ using Nestory.Game.Content.Services.Startup;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The real window from launch: the loading scene's no-connection state where the engine put it, and a first launch reaching the tutorial level.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StartupWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();
