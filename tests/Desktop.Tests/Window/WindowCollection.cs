@@ -1,10 +1,11 @@
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>
-/// The window tests: the window's clock is real time, so on a machine busy with other tests a frame covers
-/// more game time and a screenshot taken after N frames shows a later moment. They run alone, after the rest.
+/// The window tests, one at a time: the window's clock is real time, and windows drawn side by side (each
+/// rendering in software under a virtual display) slow each other's frames, so a screenshot taken after N
+/// frames would show a later moment. Alongside, the other tests run as usual.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Real window";
