@@ -1,11 +1,11 @@
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>
-/// The window tests, one at a time: the window's clock is real time, and windows drawn side by side (each
-/// rendering in software under a virtual display) slow each other's frames, so a screenshot taken after N
-/// frames would show a later moment. Alongside, the other tests run as usual.
+/// The window tests: the window's clock is real time, so a window whose frames are slowed (by other windows
+/// rendering in software, or by the program runs of the other tests starting up) shows a later moment after
+/// N frames than the test expects. They run one at a time, after the other tests of this assembly.
 /// </summary>
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {
     public const string Name = "Real window";
