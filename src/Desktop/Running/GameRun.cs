@@ -3,6 +3,7 @@ using Nestory.Desktop.Reporting;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content;
+using Nestory.Game.Demos;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
 using Nestory.Kits.Settings;
@@ -31,7 +32,7 @@ public static class GameRun
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
         using var host = OpenHost(options, hostOptions);
-        using var log = FileLog.Open(DataDirectory.File(LogFileName));
+        using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
         ClientKits.Install(settings, server?.BaseUrl);
         StartContent(options);
         RunReport? collected = null;
@@ -68,6 +69,7 @@ public static class GameRun
     static void StartContent(RunOptions options)
     {
         ContentRegistration.RegisterAll();
+        DemoScenes.RegisterAll();
         var start = options.Scene ?? ContentRegistration.StartScene;
         if (!SceneManager.IsRegistered(start))
             throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");

@@ -34,16 +34,22 @@ public sealed class RaylibHost : GameHost
 
     protected override bool CloseRequested => RL.WindowShouldClose() || input.CloseRequested;
 
+    /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     protected override void Open()
     {
+        if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, title);
+        if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
         audio = AudioDevice.Open();
         UpdateScreenSize();
         renderer.Load();
     }
+
+    static WindowUnavailableException Unavailable(string problem) =>
+        new($"Nestory could not open its window: {problem}. Run with --headless to play without a window.");
 
     protected override (float Delta, double Realtime) NextFrameTime()
     {
