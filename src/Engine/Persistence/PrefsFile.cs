@@ -74,7 +74,8 @@ internal static class PrefsFile
             reader.Read(); // throws when anything but white space follows
             return complete;
         }
-        catch (JsonException e)
+        // A section name with a lone surrogate escape cannot even be compared: the reader throws the latter.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new JsonFormatException($"Malformed preferences file: {e.Message}", e);
         }
