@@ -6,8 +6,9 @@ namespace Nestory.Engine;
 /// <see cref="RunPlan"/> and shuts the run down as closing the window does. Hosts differ only in their
 /// window, their clock and their drawing.
 /// <para>
-/// The host's world is current for the flow that made the host; each frame step makes it current
-/// again, so a test may hold two hosts and step either.
+/// The host's world is current for the flow that made the host (its thread and the tasks started from
+/// it), and every call on the host makes it current again, so a test may hold two hosts and step either.
+/// Disposing the host gives back the world and synchronization context it found.
 /// </para>
 /// </summary>
 public abstract class GameHost : IDisposable
