@@ -74,8 +74,7 @@ internal static class PrefsFile
             reader.Read(); // throws when anything but white space follows
             return complete;
         }
-        // A section name with a lone surrogate escape cannot even be compared: the reader throws the latter.
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             throw new JsonFormatException($"Malformed preferences file: {e.Message}", e);
         }
