@@ -108,7 +108,7 @@ public sealed class TwoRunsInOneProcessTests
             .Where(f => !f.IsLiteral && !IsRunLocal(f.FieldType) && !f.Name.Contains("<", StringComparison.Ordinal))
             .Where(f => !f.IsInitOnly || HoldsRunState(f.FieldType))
             .Where(f => !(f.DeclaringType == typeof(PaintedTextures) && f.FieldType == typeof(ConcurrentDictionary<string, Texture>)))
-            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}")
             .ToList();
 
         Assert.Empty(offenders);
