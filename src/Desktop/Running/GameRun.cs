@@ -52,7 +52,7 @@ public static class GameRun
     static GameHost OpenHost(RunOptions options, HostOptions hostOptions) =>
         options.Headless
             ? new HeadlessHost(hostOptions)
-            : new RaylibHost(hostOptions, ScriptedInputFromEnvironment(), options.Screenshot);
+            : new RaylibHost(hostOptions, ScriptedInputFromEnvironment(), options.Screenshot, fixedStep: options.Frames is not null);
 
     static KitSettings LoadSettings(string? path)
     {

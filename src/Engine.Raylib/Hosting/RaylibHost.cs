@@ -17,18 +17,24 @@ public sealed class RaylibHost : GameHost
     readonly FrameRenderer renderer = new();
     readonly string title;
     readonly string? screenshotPath;
+    readonly bool fixedStep;
     AudioDevice? audio;
     bool minimised;
     bool focused = true;
 
     /// <param name="screenshotPath">Where the last frame is written as PNG; null writes nothing.</param>
-    public RaylibHost(HostOptions options, IWindowInput? input = null, string? screenshotPath = null, string title = "Nestory")
-        : this(input ?? new RaylibWindowInput(), options, screenshotPath, title) { }
+    /// <param name="fixedStep">
+    /// Each frame advances the game by the headless host's fixed 1/60 s instead of the real time it took, so
+    /// frame N shows the same moment however busy the machine is (runs told to stop after N frames).
+    /// </param>
+    public RaylibHost(HostOptions options, IWindowInput? input = null, string? screenshotPath = null, bool fixedStep = false, string title = "Nestory")
+        : this(input ?? new RaylibWindowInput(), options, screenshotPath, fixedStep, title) { }
 
-    RaylibHost(IWindowInput input, HostOptions options, string? screenshotPath, string title) : base(options, new WindowInputSource(input))
+    RaylibHost(IWindowInput input, HostOptions options, string? screenshotPath, bool fixedStep, string title) : base(options, new WindowInputSource(input))
     {
         this.input = input;
         this.screenshotPath = screenshotPath;
+        this.fixedStep = fixedStep;
         this.title = title;
     }
 
@@ -54,6 +60,7 @@ public sealed class RaylibHost : GameHost
     protected override (float Delta, double Realtime) NextFrameTime()
     {
         RL.SetTargetFPS(GameTime.TargetFrameRate);
+        if (fixedStep) return (HeadlessHost.FrameDelta, RL.GetTime());
         // A long stall (a drag of the window, a breakpoint) must not become one giant step.
         return (Math.Min(RL.GetFrameTime(), 0.1f), RL.GetTime());
     }
