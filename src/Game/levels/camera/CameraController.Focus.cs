@@ -62,7 +62,7 @@ public sealed partial class CameraController
     {
         ClearFocus();
         CurrentLevelObject = id;
-        switchCamera?.Invoke(id, StatusCamera.On);
+        switchCamera.Value?.Invoke(id, StatusCamera.On);
         var camera = CameraObjectOf(id);
         if (camera == null) return;
         oldCamera = camera;
@@ -118,7 +118,7 @@ public sealed partial class CameraController
     {
         if (oldCamera != null) oldCamera.SetActive(false);
         oldCamera = null;
-        if (CurrentLevelObject != null) switchCamera?.Invoke(CurrentLevelObject, StatusCamera.Off);
+        if (CurrentLevelObject != null) switchCamera.Value?.Invoke(CurrentLevelObject, StatusCamera.Off);
         CurrentLevelObject = null;
     }
 }

@@ -60,13 +60,14 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
     [NoCopy] Routine? blendRoutine;
     [NoCopy] Action<object?>? inventoryDonePartEventRef;
 
-    static Action<LevelObject, StatusCamera>? switchCamera;
+    // The run's subscribers: a new run starts with none.
+    static readonly RunLocal<Action<LevelObject, StatusCamera>?> switchCamera = new();
 
     /// <summary>The focus changes: the object losing it (Off), then the object taking it (On).</summary>
     public static event Action<LevelObject, StatusCamera>? OnSwitchCamera
     {
-        add => switchCamera += value;
-        remove => switchCamera -= value;
+        add => switchCamera.Value += value;
+        remove => switchCamera.Value -= value;
     }
 
     /// <summary>The overview of the current house part opens (true) or closes (false).</summary>

@@ -23,21 +23,22 @@ public sealed class SwipeController : Behaviour, IDragHandler, IPointerDownHandl
     /// <summary>The smoothed press position.</summary>
     public Vector2 firstPos;
 
-    static Action? swipeLeft;
-    static Action? swipeRight;
+    // The run's subscribers: a new run starts with none.
+    static readonly RunLocal<Action?> swipeLeft = new();
+    static readonly RunLocal<Action?> swipeRight = new();
 
     /// <summary>A swipe with the finger moving right.</summary>
     public static event Action? OnSwipeLeft
     {
-        add => swipeLeft += value;
-        remove => swipeLeft -= value;
+        add => swipeLeft.Value += value;
+        remove => swipeLeft.Value -= value;
     }
 
     /// <summary>A swipe with the finger moving left.</summary>
     public static event Action? OnSwipeRight
     {
-        add => swipeRight += value;
-        remove => swipeRight -= value;
+        add => swipeRight.Value += value;
+        remove => swipeRight.Value -= value;
     }
 
     protected override void Start()
@@ -59,12 +60,12 @@ public sealed class SwipeController : Behaviour, IDragHandler, IPointerDownHandl
         firstPos = Vector2.Lerp(firstPos, eventData.Position, Follow);
         var delta = eventData.Position - firstPos;
         if (delta.Length() <= SwipeDistance) return;
-        if (delta.X > 0f) swipeLeft?.Invoke();
-        else if (delta.X < 0f) swipeRight?.Invoke();
+        if (delta.X > 0f) swipeLeft.Value?.Invoke();
+        else if (delta.X < 0f) swipeRight.Value?.Invoke();
         canSwipe = false;
     }
 
-    public void SwipeLeft() => swipeLeft?.Invoke();
+    public void SwipeLeft() => swipeLeft.Value?.Invoke();
 
-    public void SwipeRight() => swipeRight?.Invoke();
+    public void SwipeRight() => swipeRight.Value?.Invoke();
 }

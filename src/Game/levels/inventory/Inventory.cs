@@ -61,11 +61,12 @@ public sealed partial class Inventory : Behaviour
 
     const int FirstPacedInterstitialAfter = 7;
 
-    [NoCopy] static Inventory? instance;
+    // The run's inventory: a new run has none until its level makes one.
+    static readonly RunLocal<Inventory?> instance = new();
     [NoCopy] CameraController? director;
 
     /// <summary>The running inventory, set at creation.</summary>
-    public static Inventory? Instance => instance;
+    public static Inventory? Instance => instance.Value;
 
     /// <summary>An automatic placement (speed-up) runs; drops and taps wait until it ends.</summary>
     public bool IsPutItem { get; set; }
@@ -80,7 +81,7 @@ public sealed partial class Inventory : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Value = this;
         if (swipeCanvas != null) swipeCanvas = SwipeLayer(swipeCanvas);
         if (viewPortTemplate != null) defaultY = viewPortTemplate.Transform.LocalPosition.Y;
         if (item != null) item.SetActive(false);
@@ -110,7 +111,7 @@ public sealed partial class Inventory : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance.Value == this) instance.Value = null;
         // The director outlives the inventory (it frames the finished house), so it must stop calling it.
         if (director != null) director.OnOpenOverView -= Hide;
     }

@@ -16,7 +16,7 @@ public sealed partial class InventoryPart
         if (toggle != null) toggle.Interactable = false;
         foreach (var slot in myId)
             if (slot != null) slot.Unlock();
-        donePart?.Invoke(index);
+        donePart.Value?.Invoke(index);
 
         var director = CameraController.Instance;
         if (director != null) director.SwitchToOverView(true);

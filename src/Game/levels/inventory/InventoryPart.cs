@@ -28,21 +28,22 @@ public sealed partial class InventoryPart : Behaviour
     [NoCopy] Action<LevelObject>? onPut;
     [NoCopy] bool done;
 
-    static Action<int>? changePart;
-    static Action<int>? donePart;
+    // The run's subscribers: a new run starts with none.
+    static readonly RunLocal<Action<int>?> changePart = new();
+    static readonly RunLocal<Action<int>?> donePart = new();
 
     /// <summary>A tab was switched on for the first time.</summary>
     public static event Action<int>? OnChangePart
     {
-        add => changePart += value;
-        remove => changePart -= value;
+        add => changePart.Value += value;
+        remove => changePart.Value -= value;
     }
 
     /// <summary>A step's objects are all placed (also at the start for steps finished in an earlier visit).</summary>
     public static event Action<int>? OnDonePart
     {
-        add => donePart += value;
-        remove => donePart -= value;
+        add => donePart.Value += value;
+        remove => donePart.Value -= value;
     }
 
     public SceneObject? MyPart { get; private set; }
@@ -79,7 +80,7 @@ public sealed partial class InventoryPart : Behaviour
         {
             onPut = OnPut;
             InventoryItem.OnPutSuccess += onPut;
-            changePart?.Invoke(index);
+            changePart.Value?.Invoke(index);
         }
         UpdateProgress();
     }

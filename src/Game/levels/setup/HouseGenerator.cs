@@ -21,11 +21,12 @@ public sealed partial class HouseGenerator : Behaviour
     public string seed = "this is Seed";
     public House house = new();
 
-    [NoCopy] static HouseGenerator? instance;
+    // The run's generator: a new run has none until its level makes one.
+    static readonly RunLocal<HouseGenerator?> instance = new();
     [NoCopy] Action<object?>? inventoryDonePartEventRef;
 
     /// <summary>The current level scene's generator.</summary>
-    public static HouseGenerator? Instance => instance;
+    public static HouseGenerator? Instance => instance.Value;
 
     /// <summary>The scene has started; the first-level tutorial waits for it.</summary>
     public bool generated;
@@ -52,7 +53,7 @@ public sealed partial class HouseGenerator : Behaviour
 
     public void Init()
     {
-        instance = this;
+        instance.Value = this;
         var orbit = OrbitCamera();
         if (house.cam != null)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Levels.Rooms.Furniture.Pieces;
@@ -48,7 +49,7 @@ public static class FurnitureKit
         new Wall("window_wall", window: true),
     ];
 
-    static readonly Dictionary<string, FurniturePiece> byName = pieces.ToDictionary(p => p.Name, StringComparer.Ordinal);
+    static readonly FrozenDictionary<string, FurniturePiece> byName = pieces.ToFrozenDictionary(p => p.Name, StringComparer.Ordinal);
 
     /// <summary>The names a level file may give as a piece, in the kit's order.</summary>
     public static IReadOnlyList<string> PieceNames { get; } = pieces.Select(p => p.Name).ToArray();

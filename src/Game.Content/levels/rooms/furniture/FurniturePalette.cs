@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Nestory.Engine;
 
 namespace Nestory.Game.Content.Levels.Rooms.Furniture;
@@ -35,14 +36,14 @@ public static class FurniturePalette
     public static readonly Color Water = Hex("#BFE6F2");
     public static readonly Color Glass = Hex("#CFEAF7");
 
-    static readonly Dictionary<string, Color> byName = new(StringComparer.OrdinalIgnoreCase)
+    static readonly FrozenDictionary<string, Color> byName = new Dictionary<string, Color>
     {
         ["cream"] = Cream, ["linen"] = Linen, ["peach"] = Peach, ["coral"] = Coral, ["blush"] = Blush,
         ["terracotta"] = Terracotta, ["butter"] = Butter, ["mustard"] = Mustard, ["sage"] = Sage, ["mint"] = Mint,
         ["leaf"] = Leaf, ["fern"] = Fern, ["sky"] = Sky, ["teal"] = Teal, ["navy"] = Navy, ["lavender"] = Lavender,
         ["oak"] = Oak, ["honey"] = Honey, ["walnut"] = Walnut, ["white"] = White, ["stone"] = Stone,
         ["charcoal"] = Charcoal, ["brass"] = Brass, ["steel"] = Steel, ["water"] = Water, ["glass"] = Glass,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The palette's names, for messages that list what a level file may write.</summary>
     public static IEnumerable<string> Names => byName.Keys;
