@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
 
     readonly GpuTextures textures = new();
     readonly FontAtlases fonts = new();
+    readonly VertexStream stream = new();
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly DebugGuiRenderer debugGui;
@@ -20,8 +21,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer()
     {
-        scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures, fonts);
+        scene = new SceneRenderer(textures, stream);
+        ui = new UiRenderer(textures, fonts, stream);
         debugGui = new DebugGuiRenderer(fonts);
         drawCameraCanvases = camera => ui.DrawCameraBatches(UiDrawList.Current, camera);
     }
@@ -29,6 +30,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Load()
     {
         textures.Load();
+        stream.Load();
         scene.Load();
         ui.Load();
     }
@@ -44,6 +46,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Compose()
     {
         RL.BeginDrawing();
+        stream.BeginFrame();
+        Submit.ResetDrawCalls();
         var list = DrawList.Current;
         if (list.Passes.Length == 0) Submit.ClearBackground(Convert.Color(EmptyBackground));
         scene.Draw(list, drawCameraCanvases);
@@ -61,6 +65,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        stream.Dispose();
         fonts.Dispose();
         scene.Dispose();
         textures.Dispose();

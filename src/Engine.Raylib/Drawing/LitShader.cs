@@ -65,6 +65,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     readonly int sunDirection, sunColor, ambientColor, emission, viewPosition;
+    Color currentEmission;
+    bool emissionKnown;
 
     public LitShader()
     {
@@ -89,9 +91,18 @@ internal sealed class LitShader : IDisposable
         Submit.ShaderValue(Shader, sunColor, Convert.Rgb(sun));
         Submit.ShaderValue(Shader, ambientColor, Convert.Rgb(ambient));
         Submit.ShaderValue(Shader, viewPosition, Convert.Point(view));
+        // Each pass sets the emission again on its first mesh, so a pass never inherits a stale value.
+        emissionKnown = false;
     }
 
-    public void SetEmission(Color value) => Submit.ShaderValue(Shader, emission, Convert.Rgb(value));
+    /// <summary>Sets the emission uniform, only when it differs from the value the shader holds.</summary>
+    public void SetEmission(Color value)
+    {
+        if (emissionKnown && currentEmission == value) return;
+        Submit.ShaderValue(Shader, emission, Convert.Rgb(value));
+        currentEmission = value;
+        emissionKnown = true;
+    }
 
     public void Dispose() => RL.UnloadShader(Shader);
 }
