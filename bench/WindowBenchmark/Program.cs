@@ -6,7 +6,9 @@ using Nestory.Game.Content.Demo;
 // program drawing the same triangles in the fewest draws, frames alternating in the same window and run.
 // Writes a markdown table.
 var output = args.Length > 0 ? args[0] : "bench/results/window-frame.md";
-const int Warmup = 120, Measured = 600;
+// Optional frame counts after the output path, for a quick look: warm-up frames, then measured frames.
+int Warmup = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 120;
+int Measured = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600;
 
 var result = WindowFrameBenchmark.Run(DemoScene.CrowdName, DemoScene.Register, Warmup, Measured);
 string Ms(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);

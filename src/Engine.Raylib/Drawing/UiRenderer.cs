@@ -16,7 +16,7 @@ internal sealed class UiRenderer : IDisposable
     readonly GpuTextures textures;
     readonly FontAtlases fonts;
     readonly VertexStream stream;
-    readonly UiRunPlanner planner = new();
+    readonly UiRunPlanner planner;
     readonly UiTextureResolver resolveTexture;
     UiShadeShader? shadeShader;
     bool inWorld;
@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
         this.textures = textures;
         this.fonts = fonts;
         this.stream = stream;
+        planner = new UiRunPlanner(fonts);
         resolveTexture = ResolveTexture;
     }
 
@@ -141,50 +142,20 @@ internal sealed class UiRenderer : IDisposable
         else stream.Add(new Vector2(world.X, Screen.Height - world.Y), u, v, colour);
     }
 
-    unsafe void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs, UI.Font font, in Raylib_cs.Font atlas)
+    void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs, UI.Font font, in Raylib_cs.Font atlas)
     {
-        if (glyphs.Length == 0 || atlas.Texture.Id == 0) return;
-        float lineEm = font.Ascent - font.Descent;
-        float atlasWidth = atlas.Texture.Width, atlasHeight = atlas.Texture.Height;
-        float padding = atlas.GlyphPadding;
+        if (atlas.Texture.Id == 0) return;
         foreach (ref readonly var glyph in glyphs)
         {
-            int index = fonts.GlyphIndex(atlas, glyph.CodePoint);
-            var rec = atlas.Recs[index];
-            var info = atlas.Glyphs[index];
-            // Canvas units per atlas pixel: the atlas's size is the font's ascent-to-descent height.
-            float k = glyph.Size * lineEm / atlas.BaseSize;
-            float left = glyph.Position.X + (info.OffsetX - padding) * k;
-            float top = glyph.Position.Y + font.Ascent * glyph.Size - (info.OffsetY - padding) * k;
-            float width = (rec.Width + 2 * padding) * k, height = (rec.Height + 2 * padding) * k;
-            float u0 = (rec.X - padding) / atlasWidth, u1 = (rec.X + rec.Width + padding) / atlasWidth;
-            float v0 = (rec.Y - padding) / atlasHeight, v1 = (rec.Y + rec.Height + padding) / atlasHeight;
+            var q = GlyphQuad.Of(glyph, font, atlas, fonts.GlyphIndex(atlas, glyph.CodePoint));
             var colour = Convert.Color(glyph.Color);
-            var corners = GlyphCorners(glyph, left, top, width, height);
-            Vertex(corners.BottomLeft, u0, v1, colour);
-            Vertex(corners.TopLeft, u0, v0, colour);
-            Vertex(corners.TopRight, u1, v0, colour);
-            Vertex(corners.TopRight, u1, v0, colour);
-            Vertex(corners.BottomRight, u1, v1, colour);
-            Vertex(corners.BottomLeft, u0, v1, colour);
+            Vertex(q.BottomLeft, q.U0, q.V1, colour);
+            Vertex(q.TopLeft, q.U0, q.V0, colour);
+            Vertex(q.TopRight, q.U1, q.V0, colour);
+            Vertex(q.TopRight, q.U1, q.V0, colour);
+            Vertex(q.BottomRight, q.U1, q.V1, colour);
+            Vertex(q.BottomLeft, q.U0, q.V1, colour);
         }
-    }
-
-    static (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) GlyphCorners(in UiGlyph glyph, float left, float top, float width, float height)
-    {
-        var bl = new Vector2(left, top - height);
-        var tl = new Vector2(left, top);
-        var tr = new Vector2(left + width, top);
-        var br = new Vector2(left + width, top - height);
-        if (glyph.RotationDegrees != 0f)
-        {
-            var turn = Matrix3x2.CreateRotation(glyph.RotationDegrees * EulerMath.DegToRad, glyph.Position);
-            bl = Vector2.Transform(bl, turn);
-            tl = Vector2.Transform(tl, turn);
-            tr = Vector2.Transform(tr, turn);
-            br = Vector2.Transform(br, turn);
-        }
-        return (new Vector3(bl, glyph.Z), new Vector3(tl, glyph.Z), new Vector3(tr, glyph.Z), new Vector3(br, glyph.Z));
     }
 
     public void Dispose() => shadeShader?.Dispose();

@@ -22,12 +22,15 @@ internal sealed class UiRunPlanner
     /// <summary>Canvas units added around bounds, against rounding in the canvas-to-screen transform.</summary>
     const float Margin = 0.05f;
 
+    readonly FontAtlases fonts;
     int[] next = new int[64];
     Raylib_cs.Font[] atlases = new Raylib_cs.Font[64];
     int[] runFirst = new int[64], runLast = new int[64];
     Texture2D[] runTexture = new Texture2D[64];
     Rect[] runBounds = new Rect[64];
     bool[] runWall = new bool[64];
+
+    public UiRunPlanner(FontAtlases fonts) => this.fonts = fonts;
 
     public int RunCount { get; private set; }
     public int FirstOf(int run) => runFirst[run];
@@ -48,7 +51,7 @@ internal sealed class UiRunPlanner
             next[c] = -1;
             var texture = resolve(list, command, out atlases[c]);
             bool wall = command.Kind is UiDrawKind.StencilPush or UiDrawKind.StencilPop;
-            var bounds = BoundsOf(list, command);
+            var bounds = BoundsOf(list, command, atlases[c]);
             int join = wall ? -1 : FindRun(commands, command, texture, bounds, reorder);
             if (join >= 0)
             {
@@ -82,20 +85,19 @@ internal sealed class UiRunPlanner
         && a.StencilTest == b.StencilTest && a.StencilRef == b.StencilRef
         && a.Shade == b.Shade && (a.Shade == UiShadeMode.None || (a.ShadeAmount == b.ShadeAmount && a.ShadeColor == b.ShadeColor));
 
-    /// <summary>Canvas-space bounds of what a command can cover; glyphs by a generous circle around their pen.</summary>
-    static Rect BoundsOf(UiDrawList list, in UiDrawCommand command)
+    /// <summary>Canvas-space bounds of what a command covers: its quads' corners, or its glyphs' quads.</summary>
+    Rect BoundsOf(UiDrawList list, in UiDrawCommand command, in Raylib_cs.Font atlas)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         if (command.Kind == UiDrawKind.Glyphs)
         {
-            var font = command.Font!;
-            float lineEm = font.Ascent - font.Descent;
+            if (atlas.Texture.Id == 0) return default;
             foreach (ref readonly var glyph in list.GlyphsOf(command))
             {
-                var reach = new Vector2(2f * glyph.Size * lineEm);
-                min = Vector2.Min(min, glyph.Position - reach);
-                max = Vector2.Max(max, glyph.Position + reach);
+                var q = GlyphQuad.Of(glyph, command.Font!, atlas, fonts.GlyphIndex(atlas, glyph.CodePoint));
+                min = Vector2.Min(min, Vector2.Min(Vector2.Min(Flat(q.BottomLeft), Flat(q.TopLeft)), Vector2.Min(Flat(q.TopRight), Flat(q.BottomRight))));
+                max = Vector2.Max(max, Vector2.Max(Vector2.Max(Flat(q.BottomLeft), Flat(q.TopLeft)), Vector2.Max(Flat(q.TopRight), Flat(q.BottomRight))));
             }
         }
         else
@@ -111,6 +113,7 @@ internal sealed class UiRunPlanner
     }
 
     static Vector2 Flat(in UiVertex v) => new(v.Position.X, v.Position.Y);
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     static bool Overlaps(Rect a, Rect b) =>
         a.XMin <= b.XMax && b.XMin <= a.XMax && a.YMin <= b.YMax && b.YMin <= a.YMax;
