@@ -28,7 +28,10 @@ public sealed class RaylibHost
     public void Run(WindowRun run)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // Chosen for their cost at start-up (measured in bench/StartupBenchmark): multisampling is kept for
+        // smooth 3D edges; high-DPI scaling is left out, as it only sizes the window to the monitor's scale
+        // (the layout adapts to any window size, and the window can be resized) yet costs about 60 ms.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, run.Title);
         RL.SetExitKey(KeyboardKey.Null);
         var audio = AudioDevice.Open();
