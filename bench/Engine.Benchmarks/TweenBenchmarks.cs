@@ -54,15 +54,15 @@ public class TweenBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = RunningTweens)]
-    public void TickRunningTweens() => TweenRunner.Tick();
+    public void TickRunningTweens() => TweenRunner.Current.Tick();
 
     /// <summary>The first update begins them, the second completes and removes them.</summary>
     [Benchmark]
     public int StartAndComplete10000Tweens()
     {
         for (int i = 0; i < ShortTweens; i++) Tween.Float(0f, 1f, HeadlessHost.FrameDelta, discard);
-        TweenRunner.Tick();
-        TweenRunner.Tick();
+        TweenRunner.Current.Tick();
+        TweenRunner.Current.Tick();
         return Tween.ActiveCount;
     }
 }

@@ -1,3 +1,4 @@
+using Nestory.Engine;
 using Nestory.Kits.Ads;
 using Nestory.Kits.Analytics;
 using Nestory.Kits.Attribution;
@@ -15,22 +16,23 @@ namespace Nestory.Kits;
 /// <summary>
 /// Where the game reaches the client kits. The program (or a test) installs them once per run, after
 /// the host is made, with the loaded settings and the base address of the loopback server it started;
-/// a run that reaches them without installing gets the defaults.
+/// a run that reaches them without installing gets the defaults. Each run has its own kits.
 /// </summary>
 public static class ClientKits
 {
-    static KitRuntime? current;
+    static readonly RunLocal<KitRuntime?> installed = new();
 
-    /// <summary>Fresh kits for this run; the previous run's kits stop.</summary>
+    /// <summary>Fresh kits for this run; kits installed earlier in the run stop.</summary>
     /// <param name="localServerBaseUrl">The loopback server for the time service and the probe where the settings name none.</param>
     public static KitRuntime Install(KitSettings settings, string? localServerBaseUrl = null)
     {
-        current?.Retire();
-        current = new KitRuntime(settings, localServerBaseUrl);
-        return current;
+        installed.Value?.Retire();
+        var kits = new KitRuntime(settings, localServerBaseUrl);
+        installed.Value = kits;
+        return kits;
     }
 
-    public static KitRuntime Current => current is { IsLive: true } ? current : Install(KitSettings.Default);
+    public static KitRuntime Current => installed.Value is { IsLive: true } kits ? kits : Install(KitSettings.Default);
 
     public static AdMediationClient Ads => Current.Ads;
     public static EventAnalyticsClient EventAnalytics => Current.EventAnalytics;

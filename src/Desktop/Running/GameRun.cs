@@ -30,39 +30,28 @@ public static class GameRun
         // The local time service and connectivity probe, unless the settings name other hosts.
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
-        RunReport report;
-        if (options.Headless)
+        using var host = OpenHost(options, hostOptions);
+        using var log = FileLog.Open(DataDirectory.File(LogFileName));
+        ClientKits.Install(settings, server?.BaseUrl);
+        StartContent(options);
+        RunReport? collected = null;
+        bool limited = options.Frames is not null || options.Seconds is not null;
+        host.Run(new RunPlan
         {
-            using var host = new HeadlessHost(hostOptions);
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
-            ClientKits.Install(settings, server?.BaseUrl);
-            StartContent(options);
-            while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
-            report = Collect(contributors);
-            host.Shutdown();
-        }
-        else
-        {
-            var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
-            ClientKits.Install(settings, server?.BaseUrl);
-            StartContent(options);
-            RunReport? collected = null;
-            bool limited = options.Frames is not null || options.Seconds is not null;
-            host.Run(new WindowRun
-            {
-                StopAfterFrame = limited ? () => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) : null,
-                IsLastFrame = () => !limited || stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime),
-                ScreenshotPath = options.Screenshot,
-                BeforeShutdown = () => collected = Collect(contributors),
-            });
-            report = collected ?? Collect(contributors);
-        }
+            StopAfterFrame = limited ? () => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) : null,
+            BeforeShutdown = () => collected = Collect(contributors),
+        });
+        var report = collected ?? Collect(contributors);
         // Read after the shutdown, so errors of quit and destroy callbacks count too.
         report.Errors = Log.ErrorCount;
         report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
         return report;
     }
+
+    static GameHost OpenHost(RunOptions options, HostOptions hostOptions) =>
+        options.Headless
+            ? new HeadlessHost(hostOptions)
+            : new RaylibHost(hostOptions, ScriptedInputFromEnvironment(), options.Screenshot);
 
     static KitSettings LoadSettings(string? path)
     {

@@ -5,64 +5,57 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine's frame loop in a native window: a resizable portrait window, the frame limiter at the
-/// engine's target frame rate, the engine's draw lists drawn in the render step. Minimising is an app
-/// pause and restoring a resume; focus changes are focus events only. Closing the window ends the run
-/// as the engine's shutdown says (pause, quit, destroy callbacks), so every save is on disk.
+/// engine's target frame rate and the window's own clock. The window draws after each frame returns, in
+/// <see cref="Present"/>: the canvases' and the 3D draw lists the frame's render step built, then the debug
+/// GUI on top; the last frame can be written as a screenshot. Minimising is an app pause and restoring a
+/// resume; focus changes are focus events only. Closing the window ends the run as the engine's shutdown
+/// says (pause, quit, destroy callbacks), so every save is on disk.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : GameHost
 {
     readonly IWindowInput input;
     readonly FrameRenderer renderer = new();
+    readonly string title;
+    readonly string? screenshotPath;
+    AudioDevice? audio;
     bool minimised;
     bool focused = true;
 
-    public RaylibHost(HostOptions options, IWindowInput? input = null)
+    /// <param name="screenshotPath">Where the last frame is written as PNG; null writes nothing.</param>
+    public RaylibHost(HostOptions options, IWindowInput? input = null, string? screenshotPath = null, string title = "Nestory")
+        : this(input ?? new RaylibWindowInput(), options, screenshotPath, title) { }
+
+    RaylibHost(IWindowInput input, HostOptions options, string? screenshotPath, string title) : base(options, new WindowInputSource(input))
     {
-        EngineRuntime.Begin(options);
-        this.input = input ?? new RaylibWindowInput();
-        Engine.Input.Source = new WindowInputSource(this.input);
-        SynchronizationContext.SetSynchronizationContext(MainThread.CreateContext());
+        this.input = input;
+        this.screenshotPath = screenshotPath;
+        this.title = title;
     }
 
-    /// <summary>Opens the window, runs until the run's stop condition or a close request, then shuts down.</summary>
-    public void Run(WindowRun run)
+    protected override bool CloseRequested => RL.WindowShouldClose() || input.CloseRequested;
+
+    protected override void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Chosen for their cost at start-up (measured in bench/StartupBenchmark): multisampling is kept for
         // smooth 3D edges; high-DPI scaling is left out, as it only sizes the window to the monitor's scale
         // (the layout adapts to any window size, and the window can be resized) yet costs about 60 ms.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Screen.Width, Screen.Height, run.Title);
+        RL.InitWindow(Screen.Width, Screen.Height, title);
         RL.SetExitKey(KeyboardKey.Null);
-        var audio = AudioDevice.Open();
-        try
-        {
-            UpdateScreenSize();
-            renderer.Load();
-            while (!RL.WindowShouldClose() && !input.CloseRequested)
-            {
-                ReportWindowEvents();
-                RL.SetTargetFPS(GameTime.TargetFrameRate);
-                // A long stall (a drag of the window, a breakpoint) must not become one giant step.
-                float delta = Math.Min(RL.GetFrameTime(), 0.1f);
-                FrameLoop.RunFrame(delta, RL.GetTime());
-                // Drawn after the frame, so every render-step system (canvases, the 3D list) has run.
-                renderer.Draw(run.IsLastFrame?.Invoke() == true ? run.ScreenshotPath : null);
-                audio.Update();
-                if (run.StopAfterFrame?.Invoke() == true || AppLifecycle.QuitRequested) break;
-            }
-            run.BeforeShutdown?.Invoke();
-            EngineRuntime.Shutdown();
-        }
-        finally
-        {
-            renderer.Dispose();
-            audio.Dispose();
-            RL.CloseWindow();
-        }
+        audio = AudioDevice.Open();
+        UpdateScreenSize();
+        renderer.Load();
     }
 
-    void ReportWindowEvents()
+    protected override (float Delta, double Realtime) NextFrameTime()
+    {
+        RL.SetTargetFPS(GameTime.TargetFrameRate);
+        // A long stall (a drag of the window, a breakpoint) must not become one giant step.
+        return (Math.Min(RL.GetFrameTime(), 0.1f), RL.GetTime());
+    }
+
+    protected override void BeforeFrame()
     {
         bool nowMinimised = RL.IsWindowMinimized();
         if (nowMinimised != minimised)
@@ -77,6 +70,19 @@ public sealed class RaylibHost
             AppLifecycle.ReportFocus(focused);
         }
         if (RL.IsWindowResized()) UpdateScreenSize();
+    }
+
+    protected override void Present(bool isLast)
+    {
+        renderer.Draw(isLast ? screenshotPath : null);
+        audio?.Update();
+    }
+
+    protected override void Close()
+    {
+        renderer.Dispose();
+        audio?.Dispose();
+        RL.CloseWindow();
     }
 
     static void UpdateScreenSize()

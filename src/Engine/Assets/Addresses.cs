@@ -10,7 +10,13 @@ namespace Nestory.Engine;
 /// </summary>
 public static class Addresses
 {
-    static readonly Dictionary<string, ContentEntry> catalog = new(StringComparer.Ordinal);
+    /// <summary>The content of one run, held by its world.</summary>
+    internal sealed class Catalog
+    {
+        public readonly Dictionary<string, ContentEntry> Entries = new(StringComparer.Ordinal);
+        public IContentSource Source = packedSource;
+    }
+
     static readonly IContentSource packedSource = new PackedContentSource();
     static readonly Action<AssetHandle> warnOnFailure = static handle =>
     {
@@ -18,13 +24,19 @@ public static class Addresses
     };
 
     /// <summary>Where content that is not packed comes from; every content is on the device by default.</summary>
-    public static IContentSource ContentSource { get; set; } = packedSource;
+    public static IContentSource ContentSource
+    {
+        get => EngineWorld.Current.Addresses.Source;
+        set => EngineWorld.Current.Addresses.Source = value;
+    }
+
+    static Dictionary<string, ContentEntry> Entries => EngineWorld.Current.Addresses.Entries;
 
     /// <summary>Registers content at an address; <paramref name="load"/> runs once, on its first load.</summary>
     public static void Register(string address, ContentKind kind, Func<object> load, long sizeBytes = 0, bool packed = true)
     {
         if (kind == ContentKind.Scene) throw new ArgumentException("Register scenes with RegisterScene.", nameof(kind));
-        catalog[address] = new ContentEntry(address, kind, load, sizeBytes, packed);
+        Entries[address] = new ContentEntry(address, kind, load, sizeBytes, packed);
     }
 
     /// <summary>
@@ -32,16 +44,16 @@ public static class Addresses
     /// address that is only known to the scene manager counts as packed.
     /// </summary>
     public static void RegisterScene(string address, long sizeBytes = 0, bool packed = true) =>
-        catalog[address] = new ContentEntry(address, ContentKind.Scene, null, sizeBytes, packed);
+        Entries[address] = new ContentEntry(address, ContentKind.Scene, null, sizeBytes, packed);
 
-    public static bool IsRegistered(string address) => catalog.ContainsKey(address) || SceneManager.IsRegistered(address);
+    public static bool IsRegistered(string address) => Entries.ContainsKey(address) || SceneManager.IsRegistered(address);
 
-    public static IReadOnlyCollection<string> Registered => catalog.Keys;
+    public static IReadOnlyCollection<string> Registered => Entries.Keys;
 
     /// <summary>The entry at the address, or null.</summary>
     public static ContentEntry? Find(string address)
     {
-        if (catalog.TryGetValue(address, out var entry)) return entry;
+        if (Entries.TryGetValue(address, out var entry)) return entry;
         return SceneManager.IsRegistered(address) ? new ContentEntry(address, ContentKind.Scene, null, 0, true) : null;
     }
 
@@ -103,13 +115,6 @@ public static class Addresses
     {
         if (!handle.IsValid) Log.Warning($"The handle for '{handle.Key}' was already released.");
         handle.Release();
-    }
-
-    /// <summary>Forgets every registration and puts the packed source back (a new run).</summary>
-    public static void Reset()
-    {
-        catalog.Clear();
-        ContentSource = packedSource;
     }
 
     static void StartDownload(ContentEntry entry, AssetHandle<long> handle)

@@ -10,6 +10,7 @@ internal sealed class ResourceEntry
     Func<object>? create;
     Func<SceneObject>? templateBuilder;
     object? value;
+    bool built;
 
     ResourceEntry(string name) => this.name = name;
 
@@ -17,11 +18,18 @@ internal sealed class ResourceEntry
     public static ResourceEntry Lazy(string name, Func<object> create) => new(name) { create = create };
     public static ResourceEntry Template(string name, Func<SceneObject> builder) => new(name) { templateBuilder = builder };
 
+    /// <summary>The template this entry built, if it built one; the run's end destroys it.</summary>
+    public SceneObject? BuiltTemplate => built ? value as SceneObject : null;
+
     /// <summary>The resource, made now when this is its first use; null when making it failed (logged once).</summary>
     public object? Get()
     {
         if (create is { } maker) value = Make(maker, "creating resource");
-        else if (templateBuilder is { } builder) value = Make(() => TemplateSpace.Build(builder), "building template");
+        else if (templateBuilder is { } builder)
+        {
+            value = Make(() => TemplateSpace.Build(builder), "building template");
+            built = value is not null;
+        }
         return value;
     }
 

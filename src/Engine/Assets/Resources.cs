@@ -3,30 +3,31 @@ namespace Nestory.Engine;
 /// <summary>
 /// The packed resources, by name or path ("Object Table", "Configs/IAPPackageTable", "smoke_tm"...):
 /// data assets, sprites, clips, any object, and templates. One instance of each per run: every load
-/// answers the same object, and a template is built once and then only copied.
+/// answers the same object, and a template is built once and then only copied. The table belongs to the
+/// run's world.
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, ResourceEntry> entries = new(StringComparer.Ordinal);
+    static Dictionary<string, ResourceEntry> Entries => EngineWorld.Current.ResourceEntries;
 
     /// <summary>Registers a ready object under <paramref name="name"/>, replacing what was there.</summary>
-    public static void Register(string name, object asset) => entries[name] = ResourceEntry.Ready(name, asset);
+    public static void Register(string name, object asset) => Entries[name] = ResourceEntry.Ready(name, asset);
 
     /// <summary>Registers an object made by <paramref name="create"/> on its first load (data read on demand).</summary>
-    public static void RegisterLazy(string name, Func<object> create) => entries[name] = ResourceEntry.Lazy(name, create);
+    public static void RegisterLazy(string name, Func<object> create) => Entries[name] = ResourceEntry.Lazy(name, create);
 
     /// <summary>Registers a template; <paramref name="builder"/> runs once, on first use, outside every scene.</summary>
     public static void RegisterTemplate(string name, Func<SceneObject> builder) =>
-        entries[name] = ResourceEntry.Template(name, builder);
+        Entries[name] = ResourceEntry.Template(name, builder);
 
-    public static bool Contains(string name) => entries.ContainsKey(name);
+    public static bool Contains(string name) => Entries.ContainsKey(name);
 
-    public static IReadOnlyCollection<string> Names => entries.Keys;
+    public static IReadOnlyCollection<string> Names => Entries.Keys;
 
     /// <summary>The resource as <typeparamref name="T"/>; null when the name is missing or (with a warning) of another type.</summary>
     public static T? Load<T>(string name) where T : class
     {
-        if (!entries.TryGetValue(name, out var entry)) return null;
+        if (!Entries.TryGetValue(name, out var entry)) return null;
         var value = entry.Get();
         if (value is T typed) return typed;
         if (value is not null) Log.Warning($"Resource '{name}' is a {value.GetType().Name}, not a {typeof(T).Name}.");
@@ -48,6 +49,16 @@ public static class Resources
         return EngineObject.Instantiate(template, parent);
     }
 
-    /// <summary>Forgets every registration and instance (a new run).</summary>
-    public static void Reset() => entries.Clear();
+    /// <summary>
+    /// Destroys every template this table built (with their callbacks) and forgets every registration, so
+    /// nothing built in this run is met again: the end of a run.
+    /// </summary>
+    public static void Reset()
+    {
+        var built = new List<SceneObject>();
+        foreach (var entry in Entries.Values)
+            if (entry.BuiltTemplate is SceneObject template && template != null) built.Add(template);
+        Entries.Clear();
+        World.Lifecycle.DestroyImmediate(built);
+    }
 }

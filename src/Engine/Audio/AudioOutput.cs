@@ -1,29 +1,11 @@
 namespace Nestory.Engine.Audio;
 
-/// <summary>The backend sound goes to in this run: silent until a host sets one, and silent again in a fresh world.</summary>
+/// <summary>The backend sound goes to in this run (the world keeps it): silent until a host sets one.</summary>
 public static class AudioOutput
 {
-    static IAudioBackend backend = SilentAudioBackend.Instance;
-    static object? world;
-
     public static IAudioBackend Backend
     {
-        get
-        {
-            Sync();
-            return backend;
-        }
-        set
-        {
-            Sync();
-            backend = value ?? SilentAudioBackend.Instance;
-        }
-    }
-
-    static void Sync()
-    {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        backend = SilentAudioBackend.Instance;
-        world = World.Lifecycle;
+        get => EngineWorld.Current.Audio;
+        set => EngineWorld.Current.Audio = value ?? SilentAudioBackend.Instance;
     }
 }

@@ -35,7 +35,7 @@ public sealed class CameraBrain : Behaviour
     internal void Drive()
     {
         if (camera == null) camera = GetComponent<Camera>();
-        var winner = CameraRig.Best();
+        var winner = CameraRig.Current.Best();
         if (camera == null || winner == null) return;
         if (!ReferenceEquals(winner, active)) SwitchTo(winner);
         output = blending ? Blended() : winner.State;
@@ -78,6 +78,6 @@ public sealed class CameraBrain : Behaviour
         return CameraState.Lerp(from, active!.State, eased);
     }
 
-    protected internal override void OnEnable() => CameraRig.Add(this);
-    protected internal override void OnDisable() => CameraRig.Remove(this);
+    protected internal override void OnEnable() => CameraRig.Current.Add(this);
+    protected internal override void OnDisable() => CameraRig.Current.Remove(this);
 }

@@ -1,47 +1,32 @@
 namespace Nestory.Engine.Cameras;
 
 /// <summary>
-/// The live virtual cameras and brains of this run, and the camera-step hook that drives the brains
-/// after the late updates. A fresh world starts empty; the hook is added again by the first brain.
+/// The live virtual cameras and brains of one run (the world keeps it); the frame loop drives the
+/// brains in its camera step, after the late updates.
 /// </summary>
-static class CameraRig
+sealed class CameraRig
 {
-    static readonly List<VirtualCamera> cameras = new();
-    static readonly List<CameraBrain> brains = new();
-    static readonly Action step = Step;
-    static object? world;
-    static long activations;
+    readonly List<VirtualCamera> cameras = new();
+    readonly List<CameraBrain> brains = new();
+    long activations;
 
-    public static void Add(VirtualCamera camera)
+    public static CameraRig Current => EngineWorld.Current.CameraRig;
+
+    public void Add(VirtualCamera camera)
     {
-        Sync();
         camera.activationStamp = ++activations;
         cameras.Add(camera);
     }
 
-    public static void Remove(VirtualCamera camera)
-    {
-        Sync();
-        cameras.Remove(camera);
-    }
+    public void Remove(VirtualCamera camera) => cameras.Remove(camera);
 
-    public static void Add(CameraBrain brain)
-    {
-        Sync();
-        brains.Add(brain);
-        if (!FrameLoop.CameraStep.Contains(step)) FrameLoop.CameraStep.Add(step);
-    }
+    public void Add(CameraBrain brain) => brains.Add(brain);
 
-    public static void Remove(CameraBrain brain)
-    {
-        Sync();
-        brains.Remove(brain);
-    }
+    public void Remove(CameraBrain brain) => brains.Remove(brain);
 
     /// <summary>The live camera with the highest priority; ties go to the most recently activated.</summary>
-    public static VirtualCamera? Best()
+    public VirtualCamera? Best()
     {
-        Sync();
         VirtualCamera? best = null;
         foreach (var camera in cameras)
         {
@@ -52,21 +37,12 @@ static class CameraRig
         return best;
     }
 
-    static void Step()
+    /// <summary>The camera step: cameras keep to their follow targets, then the brains drive the real cameras.</summary>
+    public void Step()
     {
-        Sync();
         foreach (var camera in cameras)
             if (camera.IsActiveAndEnabled) camera.KeepToFollowTarget();
         for (int i = 0; i < brains.Count; i++)
             if (brains[i].IsActiveAndEnabled) brains[i].Drive();
-    }
-
-    static void Sync()
-    {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        cameras.Clear();
-        brains.Clear();
-        activations = 0;
-        world = World.Lifecycle;
     }
 }

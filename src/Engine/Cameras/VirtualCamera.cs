@@ -25,6 +25,6 @@ public sealed class VirtualCamera : Behaviour
         if (Follow != null) Transform.Position = Follow.Position + FollowOffset;
     }
 
-    protected internal override void OnEnable() => CameraRig.Add(this);
-    protected internal override void OnDisable() => CameraRig.Remove(this);
+    protected internal override void OnEnable() => CameraRig.Current.Add(this);
+    protected internal override void OnDisable() => CameraRig.Current.Remove(this);
 }

@@ -1,15 +1,16 @@
 namespace Nestory.Engine;
 
-/// <summary>The 32 named layers and mask helpers. Content names the layers it uses at start.</summary>
+/// <summary>The 32 named layers and mask helpers. Content names the layers it uses at start; the names belong to the run's world.</summary>
 public static class Layers
 {
     public const int Default = 0;
     public const int AllMask = ~0;
-    static readonly string[] names = CreateDefaultNames();
 
-    static string[] CreateDefaultNames()
+    static string?[] Names => EngineWorld.Current.LayerNames;
+
+    internal static string?[] CreateDefaultNames()
     {
-        var result = new string[32];
+        var result = new string?[32];
         result[0] = "Default";
         result[1] = "TransparentFX";
         result[2] = "Ignore Raycast";
@@ -18,12 +19,12 @@ public static class Layers
         return result;
     }
 
-    public static void SetName(int layer, string name) => names[layer] = name;
+    public static void SetName(int layer, string name) => Names[layer] = name;
 
-    public static string NameOf(int layer) => names[layer] ?? "";
+    public static string NameOf(int layer) => Names[layer] ?? "";
 
     /// <summary>The layer with this name, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
     /// <summary>A mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)

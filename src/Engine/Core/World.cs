@@ -1,27 +1,14 @@
 namespace Nestory.Engine;
 
-/// <summary>
-/// The one world of a run: hierarchy, lifecycle, scenes, routines and delayed calls. A host (or a test)
-/// starts a fresh world with <see cref="Reset"/>.
-/// </summary>
+/// <summary>The object side of the current <see cref="EngineWorld"/>: hierarchy, lifecycle, scenes, routines and delayed calls.</summary>
 internal static class World
 {
-    public static Hierarchy Hierarchy { get; private set; } = new();
-    public static Lifecycle Lifecycle { get; private set; } = new();
-    public static SceneDirector Scenes { get; private set; } = new();
-    public static RoutineScheduler Routines { get; private set; } = new();
-    public static DelayedCalls DelayedCalls { get; private set; } = new();
-    public static DelayedDestroys DelayedDestroys { get; private set; } = new();
-
-    public static void Reset()
-    {
-        Hierarchy = new Hierarchy();
-        Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler();
-        DelayedCalls = new DelayedCalls();
-        DelayedDestroys = new DelayedDestroys();
-        Scenes = new SceneDirector();
-    }
+    public static Hierarchy Hierarchy => EngineWorld.Current.Hierarchy;
+    public static Lifecycle Lifecycle => EngineWorld.Current.Lifecycle;
+    public static SceneDirector Scenes => EngineWorld.Current.Scenes;
+    public static RoutineScheduler Routines => EngineWorld.Current.Routines;
+    public static DelayedCalls DelayedCalls => EngineWorld.Current.DelayedCalls;
+    public static DelayedDestroys DelayedDestroys => EngineWorld.Current.DelayedDestroys;
 
     public static void Destroy(EngineObject? target, float delaySeconds)
     {

@@ -7,26 +7,48 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The engine's log. Failures are logged, never thrown through the frame loop; the run report reads
-/// the error count and the first error messages from here.
+/// the error count and the first error messages from here. Counts, kept messages and sinks belong to
+/// the run's world, so two runs side by side keep their logs apart.
 /// </summary>
 public static class Log
 {
     const int KeptErrorMessages = 20;
-    static readonly List<Action<LogEntry>> sinks = new();
-    static readonly List<string> firstErrors = new();
-    static readonly object gate = new();
 
-    public static int ErrorCount { get; private set; }
-    public static int WarningCount { get; private set; }
+    /// <summary>The log of one run; safe from any thread.</summary>
+    internal sealed class State
+    {
+        public readonly List<Action<LogEntry>> Sinks = new();
+        public readonly List<string> FirstErrors = new();
+        public readonly object Gate = new();
+        public int ErrorCount, WarningCount;
+    }
+
+    static State S => EngineWorld.Current.Log;
+
+    public static int ErrorCount => S.ErrorCount;
+    public static int WarningCount => S.WarningCount;
 
     /// <summary>The first errors of the run, oldest first.</summary>
     public static IReadOnlyList<string> FirstErrors
     {
-        get { lock (gate) return firstErrors.ToArray(); }
+        get
+        {
+            var s = S;
+            lock (s.Gate) return s.FirstErrors.ToArray();
+        }
     }
 
-    public static void AddSink(Action<LogEntry> sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(Action<LogEntry> sink) { lock (gate) sinks.Remove(sink); }
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        var s = S;
+        lock (s.Gate) s.Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        var s = S;
+        lock (s.Gate) s.Sinks.Remove(sink);
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -35,29 +57,31 @@ public static class Log
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 
-    /// <summary>Forgets counts and kept messages (a new run or a new test).</summary>
+    /// <summary>Forgets counts and kept messages (a new test in the same run).</summary>
     public static void ResetCounts()
     {
-        lock (gate)
+        var s = S;
+        lock (s.Gate)
         {
-            ErrorCount = 0;
-            WarningCount = 0;
-            firstErrors.Clear();
+            s.ErrorCount = 0;
+            s.WarningCount = 0;
+            s.FirstErrors.Clear();
         }
     }
 
     static void Write(LogLevel level, string message)
     {
+        var s = S;
         Action<LogEntry>[] targets;
-        lock (gate)
+        lock (s.Gate)
         {
             if (level == LogLevel.Error)
             {
-                ErrorCount++;
-                if (firstErrors.Count < KeptErrorMessages) firstErrors.Add(message);
+                s.ErrorCount++;
+                if (s.FirstErrors.Count < KeptErrorMessages) s.FirstErrors.Add(message);
             }
-            else if (level == LogLevel.Warning) WarningCount++;
-            targets = sinks.ToArray();
+            else if (level == LogLevel.Warning) s.WarningCount++;
+            targets = s.Sinks.ToArray();
         }
         var entry = new LogEntry(level, message);
         foreach (var sink in targets) sink(entry);

@@ -2,39 +2,37 @@ using Nestory.Engine.Tweening;
 
 namespace Nestory.Engine;
 
-/// <summary>Starts a fresh run: every piece of engine state back to how a new process finds it.</summary>
+/// <summary>Starts and ends runs: each run is a new <see cref="EngineWorld"/>, so nothing of an earlier run is met again.</summary>
 public static class EngineRuntime
 {
-    public static void Reset()
+    /// <summary>Starts a fresh run with defaults: a new world, current for the calling flow.</summary>
+    public static EngineWorld Reset()
     {
-        World.Reset();
-        GameTime.Reset();
-        MainThread.Clear();
-        Input.Reset();
-        AppLifecycle.Reset();
-        TweenRunner.Reset();
-        FrameLoop.ClearHooks();
-        Camera.ResetRegistry();
-        Prefs.Reset();
-        SaveFileKit.Reset();
-        Resources.Reset();
-        Addresses.Reset();
-        Disk.Override = null;
-        Seeds.SetRunSeed(null);
-        Log.ResetCounts();
+        var world = new EngineWorld();
+        EngineWorld.Enter(world);
+        return world;
     }
 
     /// <summary>A fresh run set up as the options say: data directory, clocks, disk, seed and screen.</summary>
-    public static void Begin(HostOptions options)
+    public static EngineWorld Begin(HostOptions options)
     {
-        Reset();
+        var world = Reset();
         DataDirectory.Path = DataDirectory.Resolve(options.DataDirectory);
-        Clock.Source = options.WallClock ?? new SystemWallClock();
+        if (options.WallClock is not null) Clock.Source = options.WallClock;
         if (options.FreeDiskMegabytes is long free) Disk.Override = () => free;
         Seeds.SetRunSeed(options.Seed);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        return world;
     }
 
-    /// <summary>Ends the run: pause, quit, then every object's destroy callbacks, with preferences saved.</summary>
-    public static void Shutdown() => AppLifecycle.Shutdown();
+    /// <summary>
+    /// Ends the run: pause, quit, then every object's destroy callbacks, with preferences saved; last the
+    /// templates the run built and its tweens, killed without callbacks.
+    /// </summary>
+    public static void Shutdown()
+    {
+        AppLifecycle.Shutdown();
+        Resources.Reset();
+        TweenRunner.Current.AbandonAll();
+    }
 }

@@ -1,4 +1,5 @@
-using Nestory.Engine.Tweening;
+using Nestory.Engine.Gestures;
+using Nestory.Engine.UI;
 
 namespace Nestory.Engine;
 
@@ -12,62 +13,72 @@ namespace Nestory.Engine;
 /// 6. routines, delayed calls and delayed destroys;
 /// 7. tweens;
 /// 8. late updates (constraints see this frame's moves);
-/// 9. the camera brain;
-/// 10. the draw list and rendering;
+/// 9. the camera step: virtual cameras and brains, then the fingers of this frame;
+/// 10. the render step: the canvases (layouts and the UI draw list), then the 3D draw list. The window
+///     host draws both after the frame returns, so everything this frame changed is on screen;
 /// 11. end-of-frame waits;
 /// 12. the immediate debug GUI;
 /// 13. the destroy step, then at most one preferences write.
+/// Every step works on the current world (<see cref="EngineWorld.Current"/>), the host's.
 /// </summary>
 public static class FrameLoop
 {
-    /// <summary>Step 9: the camera brain (set by the render layer).</summary>
-    public static readonly List<Action> CameraStep = new();
-
-    /// <summary>Step 10: build the draw list and render (set by the render layer and the window host).</summary>
-    public static readonly List<Action> RenderStep = new();
-
-    /// <summary>Step 12: immediate debug labels and buttons.</summary>
-    public static readonly List<Action> DebugGuiStep = new();
-
     const int MaxFixedStepsPerFrame = 8;
 
     public static void RunFrame(float unscaledDelta, double realtimeSinceStartup)
     {
-        GameTime.BeginFrame(unscaledDelta, realtimeSinceStartup);
-        var lifecycle = World.Lifecycle;
+        var world = EngineWorld.Current;
+        GameTime.BeginFrame(world.Time, unscaledDelta, realtimeSinceStartup);
+        var lifecycle = world.Lifecycle;
 
         Input.Poll();
         AppLifecycle.DeliverEvents();
 
-        RunFixedSteps(lifecycle);
+        RunFixedSteps(world);
 
         lifecycle.RunStarts();
         lifecycle.Updates.Walk(Lifecycle.Callback.Update);
 
-        MainThread.Drain();
-        World.Scenes.ProcessLoads();
+        world.Work.Drain();
+        world.Scenes.ProcessLoads();
 
-        World.Routines.RunFrameStep();
-        World.DelayedCalls.Run();
-        World.DelayedDestroys.Run();
+        world.Routines.RunFrameStep();
+        world.DelayedCalls.Run();
+        world.DelayedDestroys.Run();
 
-        TweenRunner.Tick();
+        world.Tweens.Tick();
 
         lifecycle.LateUpdates.Walk(Lifecycle.Callback.LateUpdate);
 
-        RunHooks(CameraStep, "camera step");
-        RunHooks(RenderStep, "render step");
+        RunStep(world, CameraStep, "camera step");
+        RunStep(world, FingerStep, "finger step");
+        // Always canvases, then the 3D list: one order, whichever system a run touched first.
+        RunStep(world, CanvasStep, "canvas update");
+        RunStep(world, DrawListStep, "draw-list build");
 
-        World.Routines.RunEndOfFrame();
+        world.Routines.RunEndOfFrame();
 
-        RunHooks(DebugGuiStep, "debug GUI");
+        RunStep(world, DebugGuiStep, "debug GUI");
 
         lifecycle.RunDestroyStep();
         Prefs.FlushIfDirty();
     }
 
-    static void RunFixedSteps(Lifecycle lifecycle)
+    static void CameraStep(EngineWorld world) => world.CameraRig.Step();
+    static void FingerStep(EngineWorld world) => TouchFingers.SyncIfTracking();
+    static void CanvasStep(EngineWorld world) => world.Ui.UpdateCanvases();
+    static void DrawListStep(EngineWorld world) => world.Render.DrawList.Build();
+    static void DebugGuiStep(EngineWorld world) => DebugGui.Step();
+
+    static void RunStep(EngineWorld world, Action<EngineWorld> step, string what)
     {
+        try { step(world); }
+        catch (Exception e) { Log.Exception(e, what); }
+    }
+
+    static void RunFixedSteps(EngineWorld world)
+    {
+        var lifecycle = world.Lifecycle;
         float step = GameTime.FixedDeltaTime;
         int steps = 0;
         GameTime.InFixedStep = true;
@@ -77,7 +88,7 @@ public static class FrameLoop
             {
                 GameTime.FixedTime += step;
                 lifecycle.FixedUpdates.Walk(Lifecycle.Callback.FixedUpdate);
-                World.Routines.RunFixedStep();
+                world.Routines.RunFixedStep();
                 steps++;
             }
             // Time the loop could not catch up on is dropped rather than replayed later.
@@ -87,21 +98,5 @@ public static class FrameLoop
         {
             GameTime.InFixedStep = false;
         }
-    }
-
-    static void RunHooks(List<Action> hooks, string what)
-    {
-        for (int i = 0; i < hooks.Count; i++)
-        {
-            try { hooks[i](); }
-            catch (Exception e) { Log.Exception(e, what); }
-        }
-    }
-
-    internal static void ClearHooks()
-    {
-        CameraStep.Clear();
-        RenderStep.Clear();
-        DebugGuiStep.Clear();
     }
 }

@@ -1,43 +1,25 @@
 namespace Nestory.Engine;
 
 /// <summary>
-/// Runs the frame loop without a window: a fixed delta of 1/60 s per frame, as fast as it can. Tests and
-/// <c>--headless</c> use it; input comes from <see cref="Input"/>, a scripted source.
+/// Runs the frame loop without a window: a fixed delta of 1/60 s per frame, as fast as it can, nothing
+/// drawn. Tests and <c>--headless</c> use it; input comes from <see cref="Input"/>, a scripted source.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost
 {
     public const float FrameDelta = 1f / 60f;
 
-    readonly SynchronizationContext? previousContext;
     double realtime;
-    bool shutDown;
 
-    public HeadlessHost(HostOptions? options = null)
-    {
-        EngineRuntime.Begin(options ?? new HostOptions());
-        Input = new ScriptedInput();
-        Engine.Input.Source = Input;
-        previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.CreateContext());
-    }
+    public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new ScriptedInput()) { }
+
+    HeadlessHost(HostOptions options, ScriptedInput input) : base(options, input) => Input = input;
 
     public ScriptedInput Input { get; }
-
-    public int FrameCount => GameTime.FrameCount;
-
-    /// <summary>Runs one or more frames.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            realtime += FrameDelta;
-            FrameLoop.RunFrame(FrameDelta, realtime);
-        }
-    }
 
     /// <summary>Runs frames until the condition holds (checked before each frame); false when the frame limit came first.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600)
     {
+        Enter();
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
@@ -51,25 +33,27 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Starts a single load of a registered scene and runs frames until it is in place.</summary>
     public Scene LoadScene(string nameOrAddress)
     {
+        Enter();
         var load = SceneManager.LoadScene(nameOrAddress) ?? throw new ArgumentException($"Scene '{nameOrAddress}' is not registered.", nameof(nameOrAddress));
         if (!StepUntil(() => load.IsDone, 10)) throw new TimeoutException($"Scene '{nameOrAddress}' did not load.");
         return load.Scene!;
     }
 
-    public void Pause(bool paused) => AppLifecycle.ReportPause(paused);
-    public void Focus(bool focused) => AppLifecycle.ReportFocus(focused);
-
-    /// <summary>Ends the run as closing the window does; idempotent.</summary>
-    public void Shutdown()
+    public void Pause(bool paused)
     {
-        if (shutDown) return;
-        shutDown = true;
-        EngineRuntime.Shutdown();
+        Enter();
+        AppLifecycle.ReportPause(paused);
     }
 
-    public void Dispose()
+    public void Focus(bool focused)
     {
-        Shutdown();
-        SynchronizationContext.SetSynchronizationContext(previousContext);
+        Enter();
+        AppLifecycle.ReportFocus(focused);
+    }
+
+    protected override (float Delta, double Realtime) NextFrameTime()
+    {
+        realtime += FrameDelta;
+        return (FrameDelta, realtime);
     }
 }

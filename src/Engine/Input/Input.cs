@@ -8,41 +8,49 @@ namespace Nestory.Engine;
 /// </summary>
 public static class Input
 {
-    static IInputSource? source;
-    static InputSnapshot current = new();
-    static InputSnapshot previous = new();
-    static readonly List<Touch> touches = new();
+    /// <summary>The input of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public IInputSource? Source;
+        public InputSnapshot Current = new();
+        public InputSnapshot Previous = new();
+        public readonly List<Touch> Touches = new();
+    }
+
+    static State S => EngineWorld.Current.Input;
+    static InputSnapshot ThisFrame => S.Current;
+    static InputSnapshot LastFrame => S.Previous;
 
     public static IInputSource? Source
     {
-        get => source;
-        set => source = value;
+        get => S.Source;
+        set => S.Source = value;
     }
 
-    public static int TouchCount => touches.Count;
-    public static Touch GetTouch(int index) => touches[index];
-    public static IReadOnlyList<Touch> Touches => touches;
+    public static int TouchCount => S.Touches.Count;
+    public static Touch GetTouch(int index) => S.Touches[index];
+    public static IReadOnlyList<Touch> Touches => S.Touches;
 
-    public static Vector2 MousePosition => current.MousePosition;
-    public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
-    public static float MouseWheel => current.Wheel;
+    public static Vector2 MousePosition => ThisFrame.MousePosition;
+    public static Vector2 MouseDelta => ThisFrame.MousePosition - LastFrame.MousePosition;
+    public static float MouseWheel => ThisFrame.Wheel;
 
-    public static bool GetMouseButton(int button) => current.MouseButtons[button];
-    public static bool GetMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
-    public static bool GetMouseButtonUp(int button) => !current.MouseButtons[button] && previous.MouseButtons[button];
+    public static bool GetMouseButton(int button) => ThisFrame.MouseButtons[button];
+    public static bool GetMouseButtonDown(int button) => ThisFrame.MouseButtons[button] && !LastFrame.MouseButtons[button];
+    public static bool GetMouseButtonUp(int button) => !ThisFrame.MouseButtons[button] && LastFrame.MouseButtons[button];
 
-    public static bool GetKey(Key key) => current.HeldKeys.Contains(key);
-    public static bool GetKeyDown(Key key) => current.HeldKeys.Contains(key) && !previous.HeldKeys.Contains(key);
-    public static bool GetKeyUp(Key key) => !current.HeldKeys.Contains(key) && previous.HeldKeys.Contains(key);
+    public static bool GetKey(Key key) => ThisFrame.HeldKeys.Contains(key);
+    public static bool GetKeyDown(Key key) => ThisFrame.HeldKeys.Contains(key) && !LastFrame.HeldKeys.Contains(key);
+    public static bool GetKeyUp(Key key) => !ThisFrame.HeldKeys.Contains(key) && LastFrame.HeldKeys.Contains(key);
     /// <summary>The characters typed this frame, in order; Backspace and Enter are read as keys.</summary>
-    public static IReadOnlyList<char> TypedCharacters => current.TypedCharacters;
+    public static IReadOnlyList<char> TypedCharacters => ThisFrame.TypedCharacters;
 
     public static bool AnyKeyDown
     {
         get
         {
-            foreach (var key in current.HeldKeys)
-                if (!previous.HeldKeys.Contains(key)) return true;
+            foreach (var key in ThisFrame.HeldKeys)
+                if (!LastFrame.HeldKeys.Contains(key)) return true;
             return GetMouseButtonDown(0) || GetMouseButtonDown(1) || GetMouseButtonDown(2);
         }
     }
@@ -50,10 +58,14 @@ public static class Input
     /// <summary>Frame start: reads the source and derives touch phases and deltas.</summary>
     internal static void Poll()
     {
-        (previous, current) = (current, previous);
+        var s = S;
+        (s.Previous, s.Current) = (s.Current, s.Previous);
+        var current = s.Current;
+        var previous = s.Previous;
         current.Clear();
         current.MousePosition = previous.MousePosition;
-        source?.Poll(current);
+        s.Source?.Poll(current);
+        var touches = s.Touches;
         touches.Clear();
         foreach (var (id, position) in current.Fingers)
         {
@@ -74,13 +86,5 @@ public static class Input
         foreach (var (fingerId, position) in snapshot.Fingers)
             if (fingerId == id) return position;
         return null;
-    }
-
-    internal static void Reset()
-    {
-        source = null;
-        current = new InputSnapshot();
-        previous = new InputSnapshot();
-        touches.Clear();
     }
 }

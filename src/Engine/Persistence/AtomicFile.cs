@@ -13,7 +13,11 @@ public static class AtomicFile
     /// Test hook, called with the target path after the temporary file is complete and before the rename; a
     /// throw here stands for a crash or full disk at the worst moment.
     /// </summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplace
+    {
+        get => EngineWorld.Current.BeforeFileReplace;
+        set => EngineWorld.Current.BeforeFileReplace = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

@@ -14,11 +14,16 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    static Dictionary<string, PrefValue>? values;
-    static bool dirty;
-    static bool writeFailing;
+    /// <summary>The preferences of one run, held by its world; loaded on first use.</summary>
+    internal sealed class Store
+    {
+        public Dictionary<string, PrefValue>? Values;
+        public bool Dirty, WriteFailing;
+    }
 
-    static Dictionary<string, PrefValue> Values => values ??= Load();
+    static Store S => EngineWorld.Current.Prefs;
+
+    static Dictionary<string, PrefValue> Values => S.Values ??= Load();
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var value) && value.Kind == PrefKind.Int ? value.Int : defaultValue;
@@ -37,13 +42,13 @@ public static class Prefs
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) dirty = true;
+        if (Values.Remove(key)) S.Dirty = true;
     }
 
     public static void DeleteAll()
     {
         Values.Clear();
-        dirty = true;
+        S.Dirty = true;
     }
 
     /// <summary>Writes pending changes now.</summary>
@@ -52,28 +57,30 @@ public static class Prefs
     /// <summary>Writes the file when something changed since the last write; the frame loop's end-of-frame step.</summary>
     internal static void FlushIfDirty()
     {
-        if (!dirty || values == null) return;
+        var s = S;
+        if (!s.Dirty || s.Values == null) return;
         string path = DataDirectory.File(FileName);
         try
         {
-            AtomicFile.WriteAllBytes(path, PrefsFile.Write(values));
-            dirty = false;
-            writeFailing = false;
+            AtomicFile.WriteAllBytes(path, PrefsFile.Write(s.Values));
+            s.Dirty = false;
+            s.WriteFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Stays dirty, so the next frame tries again; one error per run of failures keeps the log readable.
-            if (!writeFailing) Log.Error($"Could not write the preferences to {path}: {e.Message}");
-            writeFailing = true;
+            if (!s.WriteFailing) Log.Error($"Could not write the preferences to {path}: {e.Message}");
+            s.WriteFailing = true;
         }
     }
 
-    /// <summary>Forgets the loaded store without writing, so the next access reads the (perhaps new) data directory.</summary>
+    /// <summary>Forgets the loaded store without writing, so the next access reads the data directory again.</summary>
     internal static void Reset()
     {
-        values = null;
-        dirty = false;
-        writeFailing = false;
+        var s = S;
+        s.Values = null;
+        s.Dirty = false;
+        s.WriteFailing = false;
     }
 
     static void Set(string key, PrefValue value)
@@ -82,7 +89,7 @@ public static class Prefs
         var store = Values;
         if (store.TryGetValue(key, out var old) && old.Equals(value)) return;
         store[key] = value;
-        dirty = true;
+        S.Dirty = true;
     }
 
     static Dictionary<string, PrefValue> Load()

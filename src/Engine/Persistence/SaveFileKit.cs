@@ -21,7 +21,8 @@ public static class SaveFileKit
     public const string DefaultFile = "default";
     public const string DefaultCacheFile = "cache";
 
-    static readonly Dictionary<string, SaveKitFile> files = new(StringComparer.Ordinal);
+    // The mirrors belong to the run's world, so a new run reads the (perhaps new) data directory afresh.
+    static Dictionary<string, SaveKitFile> Files => EngineWorld.Current.SaveKitFiles;
 
     public static void SaveString(string key, string value)
     {
@@ -59,11 +60,12 @@ public static class SaveFileKit
     /// <summary>Writes the mirror of <paramref name="file"/> to disk, atomically.</summary>
     public static void StoreCachedFile(string file = DefaultCacheFile) => Mirror(file).Store();
 
-    /// <summary>Forgets every mirror without writing, so the next access reads the (perhaps new) data directory.</summary>
-    internal static void Reset() => files.Clear();
+    /// <summary>Forgets every mirror without writing, so the next access reads the data directory again.</summary>
+    internal static void Reset() => Files.Clear();
 
     static SaveKitFile Mirror(string file)
     {
+        var files = Files;
         if (!files.TryGetValue(file, out var mirror))
         {
             mirror = new SaveKitFile(PathOf(file));

@@ -6,26 +6,53 @@ namespace Nestory.Engine;
 /// </summary>
 public static class AppLifecycle
 {
-    static readonly Queue<(Lifecycle.AppEvent Kind, bool Flag)> pendingEvents = new();
+    /// <summary>The application state of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public readonly Queue<(Lifecycle.AppEvent Kind, bool Flag)> PendingEvents = new();
+        public Action<string>? UrlOpener;
+        public bool IsDevelopmentBuild, IsPaused, QuitRequested;
+        public bool IsFocused = true;
+        public Action? LowMemory, Quitting;
+    }
+
+    static State S => EngineWorld.Current.App;
 
     /// <summary>Opens http and https addresses; the desktop host sets it, headless runs record only.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    public static Action<string>? UrlOpener
+    {
+        get => S.UrlOpener;
+        set => S.UrlOpener = value;
+    }
 
-    public static bool IsDevelopmentBuild { get; set; }
-    public static bool IsPaused { get; private set; }
-    public static bool IsFocused { get; private set; } = true;
-    public static bool QuitRequested { get; private set; }
+    public static bool IsDevelopmentBuild
+    {
+        get => S.IsDevelopmentBuild;
+        set => S.IsDevelopmentBuild = value;
+    }
+
+    public static bool IsPaused => S.IsPaused;
+    public static bool IsFocused => S.IsFocused;
+    public static bool QuitRequested => S.QuitRequested;
 
     /// <summary>Raised on low memory; no host raises it, it exists for the game's subscribers.</summary>
-    public static event Action? LowMemory;
+    public static event Action? LowMemory
+    {
+        add => S.LowMemory += value;
+        remove => S.LowMemory -= value;
+    }
 
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
-    public static void ReportPause(bool paused) => pendingEvents.Enqueue((Lifecycle.AppEvent.Pause, paused));
-    public static void ReportFocus(bool focused) => pendingEvents.Enqueue((Lifecycle.AppEvent.Focus, focused));
+    public static void ReportPause(bool paused) => S.PendingEvents.Enqueue((Lifecycle.AppEvent.Pause, paused));
+    public static void ReportFocus(bool focused) => S.PendingEvents.Enqueue((Lifecycle.AppEvent.Focus, focused));
 
     /// <summary>Asks the host to end the run after this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => S.QuitRequested = true;
 
     public static bool OpenUrl(string url)
     {
@@ -41,10 +68,11 @@ public static class AppLifecycle
     /// <summary>Frame start: delivers pause and focus events reported since the last frame.</summary>
     internal static void DeliverEvents()
     {
-        while (pendingEvents.TryDequeue(out var pending))
+        var s = S;
+        while (s.PendingEvents.TryDequeue(out var pending))
         {
-            if (pending.Kind == Lifecycle.AppEvent.Pause) IsPaused = pending.Flag;
-            else IsFocused = pending.Flag;
+            if (pending.Kind == Lifecycle.AppEvent.Pause) s.IsPaused = pending.Flag;
+            else s.IsFocused = pending.Flag;
             World.Lifecycle.Broadcast(pending.Kind, pending.Flag);
             if (pending.Kind == Lifecycle.AppEvent.Pause && pending.Flag) Prefs.Save();
         }
@@ -56,14 +84,15 @@ public static class AppLifecycle
     /// </summary>
     internal static void Shutdown()
     {
-        if (!IsPaused)
+        var s = S;
+        if (!s.IsPaused)
         {
-            IsPaused = true;
+            s.IsPaused = true;
             World.Lifecycle.Broadcast(Lifecycle.AppEvent.Pause, true);
         }
         Prefs.Save();
         World.Lifecycle.Broadcast(Lifecycle.AppEvent.Quit, false);
-        try { Quitting?.Invoke(); }
+        try { s.Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "quit handler"); }
         Prefs.Save();
         World.Lifecycle.RunDestroyStep();
@@ -71,15 +100,5 @@ public static class AppLifecycle
         Prefs.Save();
     }
 
-    internal static void RaiseLowMemory() => LowMemory?.Invoke();
-
-    internal static void Reset()
-    {
-        pendingEvents.Clear();
-        IsPaused = false;
-        IsFocused = true;
-        QuitRequested = false;
-        Quitting = null;
-        LowMemory = null;
-    }
+    internal static void RaiseLowMemory() => S.LowMemory?.Invoke();
 }

@@ -7,12 +7,15 @@ namespace Nestory.Engine;
 public static class DataDirectory
 {
     public const string EnvironmentVariable = "NESTORY_DATA_DIR";
-    static string? path;
-
+    /// <summary>The run's directory (the world keeps it), created when first chosen.</summary>
     public static string Path
     {
-        get => path ??= Directory.CreateDirectory(Resolve(null)).FullName;
-        set => path = Directory.CreateDirectory(value).FullName;
+        get
+        {
+            var world = EngineWorld.Current;
+            return world.DataDirectory ??= Directory.CreateDirectory(Resolve(null)).FullName;
+        }
+        set => EngineWorld.Current.DataDirectory = Directory.CreateDirectory(value).FullName;
     }
 
     /// <summary>The directory a run uses, given the command line's choice (may be null).</summary>

@@ -3,13 +3,17 @@ namespace Nestory.Engine;
 /// <summary>Free space on the data directory's drive, in MB. Tests set <see cref="Override"/>.</summary>
 public static class Disk
 {
-    public static Func<long>? Override { get; set; }
+    public static Func<long>? Override
+    {
+        get => EngineWorld.Current.DiskOverride;
+        set => EngineWorld.Current.DiskOverride = value;
+    }
 
     public static long FreeMegabytes
     {
         get
         {
-            if (Override != null) return Override();
+            if (Override is { } fixedAnswer) return fixedAnswer();
             try
             {
                 var drive = new DriveInfo(Path.GetPathRoot(DataDirectory.Path) ?? "/");

@@ -6,9 +6,23 @@ public static class Screen
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Width { get; private set; } = DefaultWidth;
-    public static int Height { get; private set; } = DefaultHeight;
-    public static float Dpi { get; set; } = 96f;
+    /// <summary>The screen of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public int Width = DefaultWidth, Height = DefaultHeight;
+        public float Dpi = 96f;
+    }
+
+    static State S => EngineWorld.Current.Screen;
+
+    public static int Width => S.Width;
+    public static int Height => S.Height;
+
+    public static float Dpi
+    {
+        get => S.Dpi;
+        set => S.Dpi = value;
+    }
 
     public static (float X, float Y, float Width, float Height) SafeArea => (0f, 0f, Width, Height);
 
@@ -16,7 +30,8 @@ public static class Screen
     public static void SetSize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A screen has a positive size.");
-        Width = width;
-        Height = height;
+        var s = S;
+        s.Width = width;
+        s.Height = height;
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Nestory.Engine;
 
 /// <summary>
-/// The engine's one global generator (xorshift128). Its state can be read and set, and
-/// <see cref="InitState"/> re-seeds the shared state, so every later draw anywhere follows from it.
+/// The engine's one shared generator of the run (xorshift128). Its state can be read and set, and
+/// <see cref="InitState"/> re-seeds the shared state, so every later draw anywhere in the run follows from it.
 /// </summary>
 public static class EngineRandom
 {
@@ -13,18 +13,16 @@ public static class EngineRandom
         public uint S0, S1, S2, S3;
     }
 
-    static State state = Seeded(Environment.TickCount);
-
     public static State CurrentState
     {
-        get => state;
-        set => state = value;
+        get => EngineWorld.Current.Seeds.Random;
+        set => EngineWorld.Current.Seeds.Random = value;
     }
 
-    public static void InitState(int seed) => state = Seeded(seed);
+    public static void InitState(int seed) => EngineWorld.Current.Seeds.Random = Seeded(seed);
 
     /// <summary>Expands a seed into a full state with a multiplicative congruential mix.</summary>
-    static State Seeded(int seed)
+    internal static State Seeded(int seed)
     {
         const uint multiplier = 1812433253u;
         uint s0 = (uint)seed;
@@ -37,6 +35,7 @@ public static class EngineRandom
 
     static uint NextUInt()
     {
+        ref var state = ref EngineWorld.Current.Seeds.Random;
         uint t = state.S0 ^ (state.S0 << 11);
         state.S0 = state.S1;
         state.S1 = state.S2;

@@ -6,20 +6,32 @@ namespace Nestory.Engine;
 /// </summary>
 public static class Seeds
 {
-    static int? runSeed;
-    static int drawn;
+    /// <summary>The seeds and the shared generator of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public int? RunSeed;
+        public int Drawn;
+        public EngineRandom.State Random = EngineRandom.Seeded(Environment.TickCount);
+    }
 
-    public static int? RunSeed => runSeed;
+    static State S => EngineWorld.Current.Seeds;
+
+    public static int? RunSeed => S.RunSeed;
 
     public static void SetRunSeed(int? seed)
     {
-        runSeed = seed;
-        drawn = 0;
+        var s = S;
+        s.RunSeed = seed;
+        s.Drawn = 0;
         if (seed is int value) EngineRandom.InitState(value);
     }
 
     /// <summary>A seed for a new clock-seeded generator: derived from the run seed when one is set, else the clock.</summary>
-    public static int Next() => runSeed is int seed ? StableHash.Of($"{seed}:{drawn++}") : Environment.TickCount ^ Interlocked.Increment(ref drawn) * 7919;
+    public static int Next()
+    {
+        var s = S;
+        return s.RunSeed is int seed ? StableHash.Of($"{seed}:{s.Drawn++}") : Environment.TickCount ^ Interlocked.Increment(ref s.Drawn) * 7919;
+    }
 
     /// <summary>A new generator seeded by <see cref="Next"/>.</summary>
     public static Random NewGenerator() => new(Next());

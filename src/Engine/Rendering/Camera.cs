@@ -8,7 +8,8 @@ namespace Nestory.Engine;
 /// </summary>
 public class Camera : Behaviour
 {
-    [NoCopy] static readonly List<Camera> enabledCameras = new();
+    // The run's enabled cameras (the world keeps the list).
+    static List<Camera> EnabledCameras => EngineWorld.Current.Cameras;
 
     public bool Orthographic;
     public float FieldOfView = 60f;
@@ -34,18 +35,16 @@ public class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in enabledCameras)
+            foreach (var camera in EnabledCameras)
                 if (camera.CompareTag(Tags.MainCamera)) return camera;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> AllCameras => enabledCameras;
+    public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
 
-    internal static void ResetRegistry() => enabledCameras.Clear();
-
-    protected internal override void OnEnable() => enabledCameras.Add(this);
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected internal override void OnEnable() => EnabledCameras.Add(this);
+    protected internal override void OnDisable() => EnabledCameras.Remove(this);
 
     public Rect PixelRect
     {

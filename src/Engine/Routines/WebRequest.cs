@@ -37,7 +37,9 @@ public sealed class WebRequest : IDisposable
         var operation = new WebRequestOperation(this);
         cancel = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(1, TimeoutSeconds)));
         var token = cancel.Token;
-        MainThread.BeginBackgroundWork();
+        // The answer goes back to the world that sent the request, whichever thread finishes it.
+        var work = EngineWorld.Current.Work;
+        work.BeginBackgroundWork();
         _ = Task.Run(async () =>
         {
             long code = 0;
@@ -57,7 +59,7 @@ public sealed class WebRequest : IDisposable
             {
                 error = e is OperationCanceledException ? "Request timeout" : e.Message;
             }
-            MainThread.Post(() =>
+            work.Post(() =>
             {
                 ResponseCode = code;
                 Text = text;
@@ -65,7 +67,7 @@ public sealed class WebRequest : IDisposable
                 Result = result;
                 operation.Complete();
             });
-            MainThread.EndBackgroundWork();
+            work.EndBackgroundWork();
         }, CancellationToken.None);
         return operation;
     }

@@ -8,54 +8,80 @@ public static class GameTime
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    static float timeScale = 1f;
+    /// <summary>The clocks of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public float TimeScale = 1f;
+        public float DeltaTime, UnscaledDeltaTime, Time, UnscaledTime, FixedTime;
+        public double RealtimeSinceStartup;
+        public int FrameCount;
+        public float FixedDeltaTime = DefaultFixedDeltaTime;
+        public bool InFixedStep;
+        public int TargetFrameRate = 60;
+    }
 
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
-    public static float Time { get; private set; }
-    public static float UnscaledTime { get; private set; }
-    public static double RealtimeSinceStartup { get; private set; }
-    public static int FrameCount { get; private set; }
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
-    public static float FixedTime { get; internal set; }
+    static State S => EngineWorld.Current.Time;
+
+    public static float DeltaTime => S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
+    public static float Time => S.Time;
+    public static float UnscaledTime => S.UnscaledTime;
+    public static double RealtimeSinceStartup => S.RealtimeSinceStartup;
+    public static int FrameCount => S.FrameCount;
+
+    public static float FixedDeltaTime
+    {
+        get => S.FixedDeltaTime;
+        set => S.FixedDeltaTime = value;
+    }
+
+    public static float FixedTime
+    {
+        get => S.FixedTime;
+        internal set => S.FixedTime = value;
+    }
 
     /// <summary>True while fixed steps run, so <see cref="DeltaTime"/> reads the fixed step.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep
+    {
+        get => S.InFixedStep;
+        internal set => S.InFixedStep = value;
+    }
 
     /// <summary>Frames per second the host aims at; -1 is as fast as it can.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => S.TargetFrameRate;
+        set => S.TargetFrameRate = value;
+    }
 
     public static float TimeScale
     {
-        get => timeScale;
+        get => S.TimeScale;
         set
         {
             if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is 0 or more.");
-            timeScale = value;
+            S.TimeScale = value;
         }
     }
 
     /// <summary>The delta of the current step: the fixed step inside fixed updates, else the frame's.</summary>
-    public static float StepDeltaTime => InFixedStep ? FixedDeltaTime * timeScale : DeltaTime;
-
-    internal static void BeginFrame(float unscaledDelta, double realtime)
+    public static float StepDeltaTime
     {
-        FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
-        UnscaledTime += unscaledDelta;
-        Time += DeltaTime;
-        RealtimeSinceStartup = realtime;
+        get
+        {
+            var s = S;
+            return s.InFixedStep ? s.FixedDeltaTime * s.TimeScale : s.DeltaTime;
+        }
     }
 
-    internal static void Reset()
+    internal static void BeginFrame(State s, float unscaledDelta, double realtime)
     {
-        timeScale = 1f;
-        DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = FixedTime = 0f;
-        RealtimeSinceStartup = 0;
-        FrameCount = 0;
-        FixedDeltaTime = DefaultFixedDeltaTime;
-        InFixedStep = false;
-        TargetFrameRate = 60;
+        s.FrameCount++;
+        s.UnscaledDeltaTime = unscaledDelta;
+        s.DeltaTime = unscaledDelta * s.TimeScale;
+        s.UnscaledTime += unscaledDelta;
+        s.Time += s.DeltaTime;
+        s.RealtimeSinceStartup = realtime;
     }
 }

@@ -39,29 +39,28 @@ public sealed class ManualWallClock : IWallClock
 /// </summary>
 public static class Clock
 {
-    static IWallClock source = new SystemWallClock();
-
+    /// <summary>The run's clock (the world keeps it); the machine's unless the host set another.</summary>
     public static IWallClock Source
     {
-        get => source;
-        set => source = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineWorld.Current.Clock;
+        set => EngineWorld.Current.Clock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static DateTime UtcNow => source.UtcNow;
-    public static TimeZoneInfo Zone => source.Zone;
+    public static DateTime UtcNow => Source.UtcNow;
+    public static TimeZoneInfo Zone => Source.Zone;
 
     /// <summary>Local now in the injected zone, with kind Local.</summary>
-    public static DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(source.UtcNow, source.Zone), DateTimeKind.Local);
+    public static DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(Source.UtcNow, Source.Zone), DateTimeKind.Local);
 
     public static DateTime Today => Now.Date;
 
     /// <summary>The zone's offset from UTC at a UTC instant.</summary>
-    public static TimeSpan OffsetAtUtc(DateTime utc) => source.Zone.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+    public static TimeSpan OffsetAtUtc(DateTime utc) => Source.Zone.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
 
     /// <summary>Converts a local time of the injected zone to UTC.</summary>
     public static DateTime LocalToUtc(DateTime local) =>
-        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), source.Zone);
+        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Source.Zone);
 
     public static DateTime UtcToLocal(DateTime utc) =>
-        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), source.Zone), DateTimeKind.Local);
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Source.Zone), DateTimeKind.Local);
 }

@@ -53,7 +53,7 @@ public sealed class Sequence : TweenHandle
     {
         if (!AcceptsEntries() || !CanHold(tween)) return this;
         tween.parent = this;
-        TweenRunner.MarkDirty();
+        TweenRunner.Current.MarkDirty();
         return AddEntry(placement, at, tween, null);
     }
 

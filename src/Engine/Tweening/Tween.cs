@@ -65,7 +65,7 @@ public static class Tween
     /// </summary>
     public static bool IsTweening(object idOrTarget)
     {
-        var list = TweenRunner.Active;
+        var list = TweenRunner.Current.Active;
         string? id = idOrTarget as string;
         for (int i = 0; i < list.Count; i++)
         {
@@ -80,7 +80,7 @@ public static class Tween
     {
         get
         {
-            var list = TweenRunner.Active;
+            var list = TweenRunner.Current.Active;
             int playing = 0;
             for (int i = 0; i < list.Count; i++)
                 if (!list[i].IsNested && list[i].IsPlaying) playing++;
@@ -93,7 +93,7 @@ public static class Tween
     {
         get
         {
-            var list = TweenRunner.Active;
+            var list = TweenRunner.Current.Active;
             int alive = 0;
             for (int i = 0; i < list.Count; i++)
                 if (!list[i].IsNested && list[i].IsActive) alive++;
@@ -106,7 +106,7 @@ public static class Tween
     static int Run(string? id, object? target, Operation operation, bool matchAll = false)
     {
         if (!matchAll && id is null && target is null) return 0;
-        var list = TweenRunner.Active;
+        var list = TweenRunner.Current.Active;
         // Callbacks may add tweens while this runs; those are left alone.
         int count = list.Count, hits = 0;
         for (int i = 0; i < count; i++)

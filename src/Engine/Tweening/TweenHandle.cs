@@ -38,7 +38,7 @@ public abstract class TweenHandle
     private protected TweenHandle(Ease defaultEase)
     {
         ease = defaultEase;
-        TweenRunner.Add(this);
+        TweenRunner.Current.Add(this);
     }
 
     /// <summary>The id that global operations find it by; ids are shared by every tween in the game.</summary>
@@ -312,7 +312,7 @@ public abstract class TweenHandle
         if (killed) return;
         killed = true;
         playing = false;
-        TweenRunner.MarkDirty();
+        TweenRunner.Current.MarkDirty();
         OnKilled(withCallbacks);
         if (withCallbacks) onKill?.Invoke();
     }

@@ -3,22 +3,24 @@ namespace Nestory.Engine.Tweening;
 /// <summary>
 /// The library's update, once a frame after routines and before late updates. It walks one flat list of
 /// top-level tweens and sequences; killed and newly nested ones are removed in one pass after the walk.
-/// Tweens created during the walk (in callbacks) wait for the next frame.
+/// Tweens created during the walk (in callbacks) wait for the next frame. Each world has its own.
 /// </summary>
-internal static class TweenRunner
+internal sealed class TweenRunner
 {
-    static readonly List<TweenHandle> active = new();
     static readonly Predicate<TweenHandle> isGone = static t => t.IsKilled || t.IsNested;
-    static bool needsCompaction;
+    readonly List<TweenHandle> active = new();
+    bool needsCompaction;
+
+    public static TweenRunner Current => EngineWorld.Current.Tweens;
 
     /// <summary>Top-level handles, killed ones included until the next update compacts them away.</summary>
-    internal static List<TweenHandle> Active => active;
+    internal List<TweenHandle> Active => active;
 
-    internal static void Add(TweenHandle tween) => active.Add(tween);
+    internal void Add(TweenHandle tween) => active.Add(tween);
 
-    internal static void MarkDirty() => needsCompaction = true;
+    internal void MarkDirty() => needsCompaction = true;
 
-    public static void Tick()
+    public void Tick()
     {
         float scaled = GameTime.DeltaTime;
         float unscaled = GameTime.UnscaledDeltaTime;
@@ -45,8 +47,8 @@ internal static class TweenRunner
         }
     }
 
-    /// <summary>A new run: every handle of the old one is killed without callbacks.</summary>
-    public static void Reset()
+    /// <summary>The run's end: every handle is killed without callbacks, so none is found live afterwards.</summary>
+    public void AbandonAll()
     {
         foreach (var tween in active) tween.Abandon();
         active.Clear();

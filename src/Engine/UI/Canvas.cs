@@ -83,7 +83,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Refits the screen-space canvases, rebuilds layouts and the draw list now.</summary>
-    public static void ForceUpdateCanvases() => UiRuntime.UpdateCanvases();
+    public static void ForceUpdateCanvases() => UiRuntime.Current.UpdateCanvases();
 
     /// <summary>The nearest live canvas on <paramref name="node"/> or above it.</summary>
     public static Canvas? FindFor(Transform node)
@@ -98,11 +98,11 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        UiRuntime.Add(this);
+        UiRuntime.Current.Add(this);
         if (IsRootCanvas) FitToScreen();
     }
 
-    protected internal override void OnDisable() => UiRuntime.Remove(this);
+    protected internal override void OnDisable() => UiRuntime.Current.Remove(this);
 
     /// <summary>Places a screen-space root: the screen (or its camera's view) in canvas units.</summary>
     internal void FitToScreen()

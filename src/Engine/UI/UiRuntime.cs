@@ -1,39 +1,29 @@
 namespace Nestory.Engine.UI;
 
 /// <summary>
-/// The UI's frame work: the live canvases and, in the render step, the canvas update (refit screen-space
-/// roots, rebuild layouts, build the draw list). It joins the frame loop lazily when a canvas first
-/// enables; an engine reset clears the hooks, which is how it knows a fresh run has begun.
+/// The UI's frame work for one run (the world keeps it): the live canvases and, in the render step before
+/// the 3D draw list, the canvas update (refit screen-space roots, rebuild layouts, build the draw list).
 /// </summary>
-internal static class UiRuntime
+internal sealed class UiRuntime
 {
-    static readonly Action canvasUpdate = UpdateCanvases;
-    static readonly List<Canvas> canvases = new();
-    static readonly UiDrawListBuilder builder = new();
+    readonly List<Canvas> canvases = new();
+    readonly UiDrawListBuilder builder = new();
 
-    public static readonly UiDrawList DrawList = new();
+    public readonly UiDrawList DrawList = new();
 
-    public static IReadOnlyList<Canvas> Canvases => canvases;
+    public static UiRuntime Current => EngineWorld.Current.Ui;
 
-    public static void EnsureRegistered()
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void Add(Canvas canvas)
     {
-        if (FrameLoop.RenderStep.Contains(canvasUpdate)) return;
-        canvases.Clear();
-        DrawList.Clear();
-        FrameLoop.RenderStep.Add(canvasUpdate);
-    }
-
-    public static void Add(Canvas canvas)
-    {
-        EnsureRegistered();
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
     }
 
-    public static void Remove(Canvas canvas) => canvases.Remove(canvas);
+    public void Remove(Canvas canvas) => canvases.Remove(canvas);
 
-    public static void UpdateCanvases()
+    public void UpdateCanvases()
     {
-        EnsureRegistered();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

@@ -9,7 +9,7 @@ internal static class LoopbackRoutes
 {
     public const string ProbePath = "/probe";
 
-    public static LoopbackResponse Answer(string method, string target, IReadOnlyDictionary<string, string> headers, Func<LoopbackResponse>? timeOverride)
+    public static LoopbackResponse Answer(string method, string target, IReadOnlyDictionary<string, string> headers, Func<LoopbackResponse>? timeOverride, IWallClock clock)
     {
         int query = target.IndexOf('?');
         string path = query < 0 ? target : target[..query];
@@ -19,7 +19,7 @@ internal static class LoopbackRoutes
         {
             if (!headers.TryGetValue(TimeServiceClient.VersionHeader, out var version) || version.Trim().Length == 0)
                 return new(400, $"the {TimeServiceClient.VersionHeader} header is missing\n");
-            return timeOverride?.Invoke() ?? new(200, UnixSeconds(Clock.UtcNow));
+            return timeOverride?.Invoke() ?? new(200, UnixSeconds(clock.UtcNow));
         }
         if (path == ProbePath) return new(204, "");
         return new(404, "not found\n");

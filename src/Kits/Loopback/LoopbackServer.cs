@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
+using Nestory.Engine;
 
 namespace Nestory.Kits.Loopback;
 
@@ -38,6 +39,12 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>When set, answers the time path in place of the clock (tests script faults with it). Called on a server thread.</summary>
     public Func<LoopbackResponse>? TimeAnswerOverride { get; set; }
+
+    /// <summary>
+    /// The clock the time path answers from: the run's clock where the server was started, unless set. The
+    /// server's threads belong to no run, so they cannot ask the engine's current one.
+    /// </summary>
+    public IWallClock Clock { get; set; } = Nestory.Engine.Clock.Source;
 
     /// <summary>Starts listening on 127.0.0.1; port 0 picks a free port.</summary>
     /// <exception cref="SocketException">The port is taken or not allowed.</exception>
@@ -126,7 +133,7 @@ public sealed class LoopbackServer : IDisposable
             int colon = lines[i].IndexOf(':');
             if (colon > 0) headers[lines[i][..colon].Trim()] = lines[i][(colon + 1)..].Trim();
         }
-        try { return LoopbackRoutes.Answer(requestLine[0], requestLine[1], headers, TimeAnswerOverride); }
+        try { return LoopbackRoutes.Answer(requestLine[0], requestLine[1], headers, TimeAnswerOverride, Clock); }
         catch (Exception e) { return new(500, $"server error: {e.Message}\n"); }
     }
 

@@ -1,5 +1,8 @@
 using Nestory.Engine.Formats.Nrbf;
 
+// These records stand in for the game's, so they carry the library name the game declares.
+[assembly: NrbfLibrary("Nestory.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null")]
+
 namespace Nestory.Engine.Tests.Formats;
 
 // The game's small record classes, as the save store keeps them. They live in a namespace here while

@@ -126,12 +126,13 @@ public sealed class GlobalTweenOperationTests : TweenFixture
     }
 
     [Fact]
-    public void A_new_run_drops_every_handle_of_the_old_one_without_callbacks()
+    public void The_end_of_a_run_drops_every_handle_without_callbacks_and_the_next_run_has_none()
     {
-        var tween = new Box().To(1f, 1f).OnKill(() => Assert.Fail("no callbacks when the engine resets"));
+        var tween = new Box().To(1f, 1f).OnKill(() => Assert.Fail("no callbacks when the run ends"));
 
-        EngineRuntime.Reset();
+        Host.Shutdown();
         Assert.False(tween.IsActive);
+        using var next = new TestHost();
         Assert.Equal(0, Tween.ActiveCount);
     }
 }

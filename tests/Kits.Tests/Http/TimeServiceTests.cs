@@ -15,7 +15,11 @@ public sealed class TimeServiceTests : IDisposable
     int answeredFrame = -1;
     bool answeredOffMainThread;
 
-    public TimeServiceTests() => run = new KitTestRun(localServerBaseUrl: server.BaseUrl);
+    public TimeServiceTests()
+    {
+        run = new KitTestRun(localServerBaseUrl: server.BaseUrl);
+        server.Clock = run.Clock;
+    }
 
     public void Dispose()
     {

@@ -18,6 +18,8 @@ internal sealed class NrbfRecordPlan
         if (!type.IsClass) throw new NotSupportedException($"{type.Name}: only classes can be MS-NRBF records.");
         ClassName = attribute.Name ?? type.Name;
         ClassNameUtf8 = Encoding.UTF8.GetBytes(ClassName);
+        LibraryName = type.Assembly.GetCustomAttribute<NrbfLibraryAttribute>()?.Name ?? type.Assembly.FullName ?? type.Assembly.GetName().Name ?? "";
+        LibraryNameUtf8 = Encoding.UTF8.GetBytes(LibraryName);
         Members = FieldAccessors.PublicInstanceFieldsInOrder(type).Select(NrbfRecordMember.For).ToArray();
         create = FieldAccessors.Constructor(type);
         Type = type;
@@ -26,6 +28,10 @@ internal sealed class NrbfRecordPlan
     public Type Type { get; }
     public string ClassName { get; }
     public byte[] ClassNameUtf8 { get; }
+
+    /// <summary>The code library the record names: the one its assembly declares with <see cref="NrbfLibraryAttribute"/>.</summary>
+    public string LibraryName { get; }
+    public byte[] LibraryNameUtf8 { get; }
     public NrbfRecordMember[] Members { get; }
 
     public static NrbfRecordPlan For(Type type) => plans.GetOrAdd(type, static t => new NrbfRecordPlan(t));

@@ -15,7 +15,7 @@ namespace Nestory.Engine.Formats.Nrbf;
 /// (System.Boolean likewise) with members "_items" (primitive array, a MemberReference to id 2), "_size" and
 /// "_version" (always 0: readers ignore it); then an ArraySinglePrimitive record, id 2, whose length is the
 /// list's <see cref="List{T}.Capacity"/> at write time, entries at and after the count written as 0.</item>
-/// <item>Record classes: a BinaryLibrary record, id 2, named <see cref="LibraryName"/>; then a ClassWithMembersAndTypes
+/// <item>Record classes: a BinaryLibrary record, id 2, named as the record's assembly declares (<see cref="NrbfLibraryAttribute"/>); then a ClassWithMembersAndTypes
 /// record (id 1, library 2) with the class's members in order; each non-null string member is an inline
 /// BinaryObjectString record, numbered 3, 4, ... in member order; a null string member is an ObjectNull record and takes no id.</item>
 /// <item>Null root (a null string, list or record): an ObjectNull record.</item>
@@ -24,16 +24,11 @@ namespace Nestory.Engine.Formats.Nrbf;
 /// </summary>
 internal static class NrbfStreamWriter
 {
-    /// <summary>The code library that the game's record classes name.</summary>
-    public const string LibraryName = "Nestory.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
-
     public const int RootId = 1;
     public const int NullRootId = 0;
     public const int LibraryId = 2;
     public const int ListItemsId = 2;
     public const int FirstRecordStringId = 3;
-
-    static readonly byte[] LibraryNameUtf8 = System.Text.Encoding.UTF8.GetBytes(LibraryName);
 
     public static void Write<T>(ref NrbfOutput output, T? value)
     {
@@ -145,7 +140,7 @@ internal static class NrbfStreamWriter
     {
         output.Record(RecordType.BinaryLibrary);
         output.Int32(LibraryId);
-        output.LengthPrefixed(LibraryNameUtf8);
+        output.LengthPrefixed(plan.LibraryNameUtf8);
 
         var members = plan.Members;
         output.Record(RecordType.ClassWithMembersAndTypes);

@@ -15,11 +15,16 @@ public static class TouchFingers
     /// <summary>How far, in pixels, a finger may wander and still make a tap.</summary>
     public const float TapThreshold = 10f;
 
-    static readonly List<TouchFinger> active = new();
-    static readonly List<TouchFinger> spare = new();
-    static object? world;
-    static int syncedFrame = -1;
-    static readonly Action syncStep = Sync;
+    /// <summary>The fingers of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public readonly List<TouchFinger> Active = new();
+        public readonly List<TouchFinger> Spare = new();
+        public int SyncedFrame = -1;
+        public bool Tracking;
+    }
+
+    static State S => EngineWorld.Current.Fingers;
 
     /// <summary>The fingers that are down this frame, in the order they came down.</summary>
     public static IReadOnlyList<TouchFinger> All
@@ -27,26 +32,27 @@ public static class TouchFingers
         get
         {
             Sync();
-            return active;
+            return S.Active;
         }
     }
 
-    /// <summary>Starts following the fingers every frame in this world.</summary>
-    internal static void Track()
+    /// <summary>Starts following the fingers in the camera step of every frame of this run.</summary>
+    internal static void Track() => S.Tracking = true;
+
+    /// <summary>The camera step: brings the fingers up to date if something follows them.</summary>
+    internal static void SyncIfTracking()
     {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        world = World.Lifecycle;
-        active.Clear();
-        syncedFrame = -1;
-        FrameLoop.CameraStep.Add(syncStep);
+        if (S.Tracking) Sync();
     }
 
     internal static void Sync()
     {
-        Track();
-        if (syncedFrame == GameTime.FrameCount) return;
+        var s = S;
+        s.Tracking = true;
+        if (s.SyncedFrame == GameTime.FrameCount) return;
         // Marked first: selection handlers below may ask for the fingers again.
-        syncedFrame = GameTime.FrameCount;
+        s.SyncedFrame = GameTime.FrameCount;
+        var active = s.Active;
         var touches = Input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -66,6 +72,7 @@ public static class TouchFingers
 
     static void PutDown(Touch touch)
     {
+        var spare = S.Spare;
         var finger = spare.Count > 0 ? spare[^1] : new TouchFinger();
         if (spare.Count > 0) spare.RemoveAt(spare.Count - 1);
         finger.Id = touch.FingerId;
@@ -75,7 +82,7 @@ public static class TouchFingers
         finger.farthest = 0f;
         finger.StartedOverGui = EventSystem.IsPointerOverUi(touch.FingerId);
         finger.Selected = null;
-        active.Add(finger);
+        S.Active.Add(finger);
         if (!finger.StartedOverGui) PickSelectable(finger);
     }
 
@@ -90,8 +97,9 @@ public static class TouchFingers
 
     static void Lift(TouchFinger finger, bool tapped)
     {
-        active.Remove(finger);
-        spare.Add(finger);
+        var s = S;
+        s.Active.Remove(finger);
+        s.Spare.Add(finger);
         var selected = finger.Selected;
         finger.Selected = null;
         if (selected == null) return;
@@ -112,7 +120,7 @@ public static class TouchFingers
 
     static TouchFinger? Find(int id)
     {
-        foreach (var finger in active)
+        foreach (var finger in S.Active)
             if (finger.Id == id) return finger;
         return null;
     }

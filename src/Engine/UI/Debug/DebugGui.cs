@@ -13,22 +13,23 @@ namespace Nestory.Engine.UI;
 /// </summary>
 public static class DebugGui
 {
-    static readonly Action step = Step;
-    static readonly DebugGuiRaycaster raycaster = new();
-    static readonly List<DebugGuiBehaviour> behaviours = new();
-    static readonly List<DebugGuiBehaviour> calling = new();
-    static readonly List<DebugGuiItem> items = new();
-    static DebugGuiPointer pointer = new();
-    static object? world;
-    static SceneObject? hitObject;
-    static bool drawing;
-    static Rect? claimed, claiming;
+    /// <summary>The debug GUI of one run, held by its world.</summary>
+    internal sealed class State
+    {
+        public readonly DebugGuiRaycaster Raycaster = new();
+        public readonly List<DebugGuiBehaviour> Behaviours = new();
+        public readonly List<DebugGuiBehaviour> Calling = new();
+        public readonly List<DebugGuiItem> Items = new();
+        public DebugGuiPointer Pointer = new();
+        public SceneObject? HitObject;
+        public bool Drawing;
+        public Rect? Claimed, Claiming;
+    }
+
+    static State S => EngineWorld.Current.DebugGui;
 
     /// <summary>The controls drawn in the last debug GUI step, in drawing order (later on top).</summary>
-    public static IReadOnlyList<DebugGuiItem> DrawItems
-    {
-        get { Sync(); return items; }
-    }
+    public static IReadOnlyList<DebugGuiItem> DrawItems => S.Items;
 
     /// <summary>Text at the rect's top-left corner.</summary>
     public static void Label(Rect rect, string text) => Label(rect, text, DebugGuiStyle.Label);
@@ -71,19 +72,18 @@ public static class DebugGui
         return new Vector2(width, font.Ascent - font.Descent) * fontSize;
     }
 
-    /// <summary>Joins the debug GUI (from the behaviour's constructor); the first one in a run hooks the frame step.</summary>
+    /// <summary>Joins the debug GUI (from the behaviour's constructor); the first one in a run adds its raycaster.</summary>
     internal static void Track(DebugGuiBehaviour behaviour)
     {
-        Sync();
-        if (!FrameLoop.DebugGuiStep.Contains(step)) FrameLoop.DebugGuiStep.Add(step);
-        Raycasters.Register(raycaster);
-        behaviours.Add(behaviour);
+        var s = S;
+        Raycasters.Register(s.Raycaster);
+        s.Behaviours.Add(behaviour);
     }
 
     /// <summary>Whether a button or toggle drawn in the last step covers the point.</summary>
     internal static bool IsOverControl(Vector2 screenPosition)
     {
-        Sync();
+        var items = S.Items;
         for (int i = 0; i < items.Count; i++)
             if (items[i].Kind != DebugGuiItemKind.Label && items[i].Rect.Contains(screenPosition)) return true;
         return false;
@@ -97,23 +97,27 @@ public static class DebugGui
     {
         get
         {
-            Sync();
-            if (hitObject == null) hitObject = TemplateSpace.Build(static () => new SceneObject("Debug GUI", typeof(RectTransform)));
-            return hitObject!;
+            var s = S;
+            if (s.HitObject == null) s.HitObject = TemplateSpace.Build(static () => new SceneObject("Debug GUI", typeof(RectTransform)));
+            return s.HitObject!;
         }
     }
 
-    static void Step()
+    /// <summary>The frame's debug GUI step: every live behaviour draws its controls.</summary>
+    internal static void Step()
     {
-        Sync();
-        items.Clear();
-        pointer.Read();
-        claiming = null;
+        var s = S;
+        var behaviours = s.Behaviours;
+        if (behaviours.Count == 0 && s.Items.Count == 0) return;
+        var calling = s.Calling;
+        s.Items.Clear();
+        s.Pointer.Read();
+        s.Claiming = null;
         for (int i = behaviours.Count - 1; i >= 0; i--)
             if (!EngineObject.Alive(behaviours[i])) behaviours.RemoveAt(i);
         calling.AddRange(behaviours);
 
-        drawing = true;
+        s.Drawing = true;
         try
         {
             for (int i = 0; i < calling.Count; i++)
@@ -126,21 +130,24 @@ public static class DebugGui
         }
         finally
         {
-            drawing = false;
+            s.Drawing = false;
             calling.Clear();
         }
 
         // The last control drawn under a press is the one on top: it owns the press until release.
-        if (pointer.Down) claimed = claiming;
-        if (pointer.Up || !pointer.Held) claimed = null;
+        var pointer = s.Pointer;
+        if (pointer.Down) s.Claimed = s.Claiming;
+        if (pointer.Up || !pointer.Held) s.Claimed = null;
     }
 
     static bool Control(DebugGuiItemKind kind, Rect rect, string text, in DebugGuiStyle style, bool on)
     {
         RequireDrawing();
+        var s = S;
+        var pointer = s.Pointer;
         bool inside = rect.Contains(pointer.Position);
-        bool owner = claimed == rect;
-        if (pointer.Down && inside) claiming = rect;
+        bool owner = s.Claimed == rect;
+        if (pointer.Down && inside) s.Claiming = rect;
         bool pressed = owner && pointer.Held && inside;
         bool clicked = owner && pointer.Up && inside;
         if (clicked && kind == DebugGuiItemKind.Toggle) on = !on;
@@ -156,7 +163,7 @@ public static class DebugGui
         var origin = kind == DebugGuiItemKind.Label
             ? new Vector2(rect.X + style.Padding, rect.YMax - style.Padding - ascent)
             : new Vector2(rect.Center.X - size.X * 0.5f, rect.Center.Y + size.Y * 0.5f - ascent);
-        items.Add(new DebugGuiItem
+        S.Items.Add(new DebugGuiItem
         {
             Kind = kind,
             Rect = rect,
@@ -174,18 +181,6 @@ public static class DebugGui
 
     static void RequireDrawing()
     {
-        if (!drawing) throw new InvalidOperationException("Debug GUI controls are drawn only from a DebugGuiBehaviour's OnDebugGui.");
-    }
-
-    // The state is static but belongs to one world: a reset (a new host) starts it empty.
-    static void Sync()
-    {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        world = World.Lifecycle;
-        behaviours.Clear();
-        items.Clear();
-        pointer = new DebugGuiPointer();
-        hitObject = null;
-        claimed = claiming = null;
+        if (!S.Drawing) throw new InvalidOperationException("Debug GUI controls are drawn only from a DebugGuiBehaviour's OnDebugGui.");
     }
 }

@@ -13,7 +13,7 @@ public sealed class UiDrawList
     internal readonly GrowBuffer<UiGlyph> glyphs = new(1024);
 
     /// <summary>The list of the last canvas update.</summary>
-    public static UiDrawList Current => UiRuntime.DrawList;
+    public static UiDrawList Current => UiRuntime.Current.DrawList;
 
     public ReadOnlySpan<UiCanvasBatch> Batches => batches.Span;
     public ReadOnlySpan<UiDrawCommand> Commands => commands.Span;

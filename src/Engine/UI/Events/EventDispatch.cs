@@ -7,14 +7,16 @@ namespace Nestory.Engine.UI.Events;
 /// </summary>
 public static class EventDispatch
 {
-    static readonly Stack<List<Component>> pool = new();
+    // Per thread: two runs on two threads never share a list.
+    [ThreadStatic] static Stack<List<Component>>? pool;
 
     /// <summary>Sends the event to every live <typeparamref name="THandler"/> on <paramref name="target"/>; true when one got it.</summary>
     public static bool Execute<THandler, TData>(SceneObject? target, TData data, Action<THandler, TData> call)
         where THandler : class, IEventHandler where TData : BaseEventData
     {
         if (target == null) return false;
-        var handlers = pool.Count > 0 ? pool.Pop() : new List<Component>(4);
+        var lists = pool ??= new Stack<List<Component>>();
+        var handlers = lists.Count > 0 ? lists.Pop() : new List<Component>(4);
         try
         {
             // Collected first: a handler may add or remove components while the event is delivered.
@@ -32,7 +34,7 @@ public static class EventDispatch
         finally
         {
             handlers.Clear();
-            pool.Push(handlers);
+            lists.Push(handlers);
         }
     }
 

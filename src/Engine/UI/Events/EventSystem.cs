@@ -11,8 +11,8 @@ namespace Nestory.Engine.UI.Events;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static readonly List<EventSystem> systems = new();
-    static object? world;
+    // The run's event systems, in the order they were enabled (the world keeps the list).
+    static List<EventSystem> Systems => EngineWorld.Current.EventSystems;
 
     /// <summary>How far, in pixels, a pointer moves from its press before a drag begins.</summary>
     public int PixelDragThreshold = 10;
@@ -34,7 +34,7 @@ public sealed class EventSystem : Behaviour
     {
         get
         {
-            Sync();
+            var systems = Systems;
             return systems.Count > 0 ? systems[0] : null;
         }
     }
@@ -114,14 +114,13 @@ public sealed class EventSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        Sync();
+        var systems = Systems;
         if (!systems.Contains(this)) systems.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        Sync();
-        systems.Remove(this);
+        Systems.Remove(this);
         dispatcher?.Clear();
     }
 
@@ -130,13 +129,5 @@ public sealed class EventSystem : Behaviour
         if (Current != this) return;
         Dispatcher.Process();
         if (selected != null) EventDispatch.Execute(selected, SelectionData, EventCalls.UpdateSelected);
-    }
-
-    // The list is static but belongs to one world: a reset (a new host) starts it empty.
-    static void Sync()
-    {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        systems.Clear();
-        world = World.Lifecycle;
     }
 }

@@ -1,36 +1,20 @@
 namespace Nestory.Engine.UI.Events;
 
 /// <summary>
-/// The raycasters that are live in this run. Implementations add themselves when enabled and remove
-/// themselves when disabled; a fresh world starts with none.
+/// The raycasters that are live in this run (the world keeps the list). Implementations add themselves
+/// when enabled and remove themselves when disabled.
 /// </summary>
 public static class Raycasters
 {
-    static readonly List<IRaycaster> live = new();
-    static object? world;
+    static List<IRaycaster> Live => EngineWorld.Current.Raycasters;
 
-    public static IReadOnlyList<IRaycaster> All
-    {
-        get { Sync(); return live; }
-    }
+    public static IReadOnlyList<IRaycaster> All => Live;
 
     public static void Register(IRaycaster raycaster)
     {
-        Sync();
+        var live = Live;
         if (!live.Contains(raycaster)) live.Add(raycaster);
     }
 
-    public static void Unregister(IRaycaster raycaster)
-    {
-        Sync();
-        live.Remove(raycaster);
-    }
-
-    // The registry is static but belongs to one world: a reset (a new host) starts it empty.
-    static void Sync()
-    {
-        if (ReferenceEquals(world, World.Lifecycle)) return;
-        live.Clear();
-        world = World.Lifecycle;
-    }
+    public static void Unregister(IRaycaster raycaster) => Live.Remove(raycaster);
 }

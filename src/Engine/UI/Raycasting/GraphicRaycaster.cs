@@ -38,7 +38,7 @@ public sealed class GraphicRaycaster : Behaviour, IRaycaster
         get
         {
             if (!IsOverlay(out var canvas)) return int.MinValue;
-            var all = UiRuntime.Canvases;
+            var all = UiRuntime.Current.Canvases;
             for (int i = 0; i < all.Count; i++)
                 if (ReferenceEquals(all[i], canvas!.RootCanvas)) return i;
             return 0;

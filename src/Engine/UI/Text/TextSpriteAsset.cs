@@ -9,7 +9,11 @@ public sealed class TextSpriteAsset
     readonly List<Sprite> sprites = new();
 
     /// <summary>The asset labels fall back to; the game sets it at start-up.</summary>
-    public static TextSpriteAsset? Default { get; set; }
+    public static TextSpriteAsset? Default
+    {
+        get => EngineWorld.Current.DefaultTextSprites;
+        set => EngineWorld.Current.DefaultTextSprites = value;
+    }
 
     public TextSpriteAsset(params Sprite[] sprites) => this.sprites.AddRange(sprites);
 

@@ -12,7 +12,7 @@ public sealed class TextManager : Behaviour
 {
     public const string TemplateName = "Text Manager";
 
-    static TextManager? _instance;
+    static readonly RunLocal<TextManager?> _instance = new();
 
     /// <summary>The address of the dictionary's text (editor-set on the template).</summary>
     public string textReference = "";
@@ -24,8 +24,8 @@ public sealed class TextManager : Behaviour
     {
         get
         {
-            if (_instance == null) _instance = Singleton<ObjectPool>.Instance.InstantiateItem(TemplateName).GetComponent<TextManager>();
-            return _instance!;
+            if (_instance.Value == null) _instance.Value = Singleton<ObjectPool>.Instance.InstantiateItem(TemplateName).GetComponent<TextManager>();
+            return _instance.Value!;
         }
     }
 

@@ -12,8 +12,10 @@ public static class StringUtility
 
     const string CodeAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
-    /// <summary>The shared generator of random codes: clock-seeded, or from the run seed when one is set.</summary>
-    public static readonly Random random = Seeds.NewGenerator();
+    static readonly RunLocal<Random> generator = new(Seeds.NewGenerator);
+
+    /// <summary>The run's generator of random codes: clock-seeded, or from the run seed when one is set.</summary>
+    public static Random random => generator.Value;
 
     /// <summary>
     /// Type 1 "05s", 2 "04m:05s", 3 "03h:04m:05s", from the span's components (whole days dropped, a negative span

@@ -17,14 +17,34 @@ public sealed class Storage : Singleton<Storage>
     public const string PathSpeedUp = "Storage_Speed_Up";
     public const string PathWheelSpineTicket = "wheel_spin_num_ticket";
 
+    sealed class Subscribers
+    {
+        public Action<int>? Tip, SpeedUp, WheelSpinTicket;
+    }
+
+    // The run's subscribers: a new run starts with none.
+    static readonly RunLocal<Subscribers> subscribers = new(() => new Subscribers());
+
     /// <summary>The new hint balance after each change.</summary>
-    public static event Action<int>? OnUpdateTip;
+    public static event Action<int>? OnUpdateTip
+    {
+        add => subscribers.Value.Tip += value;
+        remove => subscribers.Value.Tip -= value;
+    }
 
     /// <summary>The new speed-up balance after each change.</summary>
-    public static event Action<int>? OnUpdateSpeedUp;
+    public static event Action<int>? OnUpdateSpeedUp
+    {
+        add => subscribers.Value.SpeedUp += value;
+        remove => subscribers.Value.SpeedUp -= value;
+    }
 
     /// <summary>The new wheel-ticket balance after each change.</summary>
-    public static event Action<int>? OnUpdateWheelSpinTicket;
+    public static event Action<int>? OnUpdateWheelSpinTicket
+    {
+        add => subscribers.Value.WheelSpinTicket += value;
+        remove => subscribers.Value.WheelSpinTicket -= value;
+    }
 
     int totalCoin;
     int totalDiamond;
@@ -75,14 +95,14 @@ public sealed class Storage : Singleton<Storage>
     {
         totalTip += amount;
         SaveSystem.SaveInt(PathTip, totalTip);
-        OnUpdateTip?.Invoke(totalTip);
+        subscribers.Value.Tip?.Invoke(totalTip);
     }
 
     public void AddSpeedUp(int amount)
     {
         totalSpeedUp += amount;
         SaveSystem.SaveInt(PathSpeedUp, totalSpeedUp);
-        OnUpdateSpeedUp?.Invoke(totalSpeedUp);
+        subscribers.Value.SpeedUp?.Invoke(totalSpeedUp);
     }
 
     /// <summary>Adds to the timer balance, which nothing reads.</summary>
@@ -96,7 +116,7 @@ public sealed class Storage : Singleton<Storage>
     {
         totalWheelSpinTicket += number;
         SaveSystem.SaveInt(PathWheelSpineTicket, totalWheelSpinTicket);
-        OnUpdateWheelSpinTicket?.Invoke(totalWheelSpinTicket);
+        subscribers.Value.WheelSpinTicket?.Invoke(totalWheelSpinTicket);
     }
 
     public void Add(int amount, RewardType type, bool animation)
@@ -129,7 +149,7 @@ public sealed class Storage : Singleton<Storage>
     public void AddFlyingTip(int amount, Transform? from, bool isCircle)
     {
         totalTip += amount;
-        OnUpdateTip?.Invoke(totalTip);
+        subscribers.Value.Tip?.Invoke(totalTip);
         SaveSystem.Save<int>(PathTip, totalTip);
         FlyToCounters(displayTip, amount, from, isCircle);
     }

@@ -21,7 +21,7 @@ public sealed class Npc : Behaviour
     public const float WorldTapRadius = 0.5f;
     public const string MissingPoseToast = "Didn't found ";
 
-    static Npc? instance;
+    static readonly RunLocal<Npc?> instance = new();
 
     public List<NpcPose> poses = new();
     public Image? image;
@@ -60,15 +60,15 @@ public sealed class Npc : Behaviour
     {
         get
         {
-            if (instance == null)
-                instance = Singleton<ObjectPool>.Instance.InstantiateItem(TemplateName).GetComponent<Npc>();
-            return instance!;
+            if (instance.Value == null)
+                instance.Value = Singleton<ObjectPool>.Instance.InstantiateItem(TemplateName).GetComponent<Npc>();
+            return instance.Value!;
         }
     }
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Value = this;
         cam = Camera.Main;
         if (canvas != null && cam != null) canvas.WorldCamera = cam;
         if (focus != null) focus.OnClick.AddListener(OnFocusTap);

@@ -26,8 +26,6 @@ public sealed partial class InventoryItem
     const string Emission = "_EmissionColor";
 
     static readonly Color OpaqueBlack = new(0f, 0f, 0f, 1f);
-    /// <summary>The drop test's hits, kept between frames so a drag allocates nothing.</summary>
-    static readonly List<RaycastHit> dropHits = new();
 
     void HandleDrag()
     {
@@ -93,6 +91,7 @@ public sealed partial class InventoryItem
     {
         hitObject = null;
         if (target == null || _camera == null || Id == null || toggleRotate) return false;
+        var dropHits = run.Value.DropHits;
         Physics.RaycastAll(new Ray(target.Position, _camera.Transform.Forward), dropHits, DropRayLength);
         foreach (var hit in dropHits)
         {

@@ -29,11 +29,23 @@ public sealed partial class InventoryItem : Behaviour, IPointerDownHandler, IPoi
     public Transform? target;
     public bool Draggable = true;
 
-    /// <summary>The slot under the current press; cleared on every release.</summary>
-    public static InventoryItem? currentSelect;
+    /// <summary>What every slot of a run shares: the pressed slot, the placement subscribers, a scratch list.</summary>
+    sealed class Shared
+    {
+        public InventoryItem? CurrentSelect;
+        public Action<LevelObject>? PutSuccess, StartPutSuccess;
+        // The drop test's hits, kept between frames so a drag allocates nothing.
+        public readonly List<RaycastHit> DropHits = new();
+    }
 
-    static Action<LevelObject>? putSuccess;
-    static Action<LevelObject>? startPutSuccess;
+    static readonly RunLocal<Shared> run = new(() => new Shared());
+
+    /// <summary>The slot under the current press; cleared on every release.</summary>
+    public static InventoryItem? currentSelect
+    {
+        get => run.Value.CurrentSelect;
+        set => run.Value.CurrentSelect = value;
+    }
 
     /// <summary>Told the new state whenever the rotation toggle turns the copy.</summary>
     public Action<bool>? onChangeDirection;
@@ -63,27 +75,27 @@ public sealed partial class InventoryItem : Behaviour, IPointerDownHandler, IPoi
     /// <summary>An object has been placed; subscribers are called in subscription order.</summary>
     public static event Action<LevelObject>? OnPutSuccess
     {
-        add => putSuccess += value;
-        remove => putSuccess -= value;
+        add => run.Value.PutSuccess += value;
+        remove => run.Value.PutSuccess -= value;
     }
 
     /// <summary>A tapped item starts flying to its object.</summary>
     public static event Action<LevelObject>? OnStartPutSuccess
     {
-        add => startPutSuccess += value;
-        remove => startPutSuccess -= value;
+        add => run.Value.StartPutSuccess += value;
+        remove => run.Value.StartPutSuccess -= value;
     }
 
     /// <summary>The object this slot places.</summary>
     public LevelObject? Id { get; private set; }
 
     /// <summary>Drops every subscriber of <see cref="OnPutSuccess"/> (only), before each level scene loads.</summary>
-    public static void ClearEvent() => putSuccess = null;
+    public static void ClearEvent() => run.Value.PutSuccess = null;
 
     /// <summary>Tells the subscribers that <paramref name="placed"/> has been placed.</summary>
-    internal static void RaisePutSuccess(LevelObject placed) => putSuccess?.Invoke(placed);
+    internal static void RaisePutSuccess(LevelObject placed) => run.Value.PutSuccess?.Invoke(placed);
 
-    internal static void RaiseStartPutSuccess(LevelObject moving) => startPutSuccess?.Invoke(moving);
+    internal static void RaiseStartPutSuccess(LevelObject moving) => run.Value.StartPutSuccess?.Invoke(moving);
 
     protected override void Awake()
     {

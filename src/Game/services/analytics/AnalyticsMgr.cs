@@ -12,25 +12,25 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed class AnalyticsMgr : Behaviour
 {
-    static AnalyticsMgr? instance;
+    static readonly RunLocal<AnalyticsMgr?> instance = new();
 
     public static AnalyticsMgr Instance
     {
         get
         {
-            if (instance == null) new SceneObject(nameof(AnalyticsMgr)).AddComponent<AnalyticsMgr>();
-            return instance!;
+            if (instance.Value == null) new SceneObject(nameof(AnalyticsMgr)).AddComponent<AnalyticsMgr>();
+            return instance.Value!;
         }
     }
 
     protected override void Awake()
     {
-        if (instance == null)
+        if (instance.Value == null)
         {
-            instance = this;
+            instance.Value = this;
             KeepAcrossLoads(SceneObject);
         }
-        else if (instance != this) Destroy(SceneObject);
+        else if (instance.Value != this) Destroy(SceneObject);
     }
 
     /// <summary>Sends one event; adds "Detail" (when asked) and "mechanic_index" to the caller's dictionary.</summary>

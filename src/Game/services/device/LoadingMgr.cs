@@ -7,11 +7,27 @@ public static class LoadingMgr
 {
     public const string TemplateName = "LoadingCanvas";
 
+    sealed class Overlay
+    {
+        public SceneObject? Template, Shown;
+    }
+
+    // The run's template and overlay: a new run loads its own template on its first show.
+    static readonly RunLocal<Overlay> run = new(() => new Overlay());
+
     /// <summary>The template, loaded on the first show.</summary>
-    public static SceneObject? loadingTemplate;
+    public static SceneObject? loadingTemplate
+    {
+        get => run.Value.Template;
+        set => run.Value.Template = value;
+    }
 
     /// <summary>The overlay on screen; absent when none is shown.</summary>
-    public static SceneObject? loadingObject;
+    public static SceneObject? loadingObject
+    {
+        get => run.Value.Shown;
+        set => run.Value.Shown = value;
+    }
 
     public static void ShowLoading()
     {

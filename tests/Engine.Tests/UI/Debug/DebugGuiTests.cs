@@ -186,11 +186,9 @@ public sealed class DebugGuiTests : IDisposable
             DebugGui.Toggle(new Rect(300, 50, 200, 100), false, "speed");
         };
         Host.Step(3);
-        var hooks = FrameLoop.DebugGuiStep.ToArray();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 100; frame++)
-            foreach (var hook in hooks) hook();
+        for (int frame = 0; frame < 100; frame++) DebugGui.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

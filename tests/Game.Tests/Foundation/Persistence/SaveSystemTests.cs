@@ -110,6 +110,17 @@ public sealed class SaveSystemTests
     }
 
     [Fact]
+    public void Game_records_name_the_library_the_game_declares_whatever_the_assembly_version()
+    {
+        using var game = new GameTestHost();
+        SaveSystem.Save("L1_project", new ProcessProject(3, 8));
+
+        var bytes = File.ReadAllBytes(DatFile(game, "L1_project"));
+        const string library = "Nestory.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+        Assert.Contains(library, System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
+    [Fact]
     public void Integer_written_either_way_reads_either_way()
     {
         using var game = new GameTestHost();

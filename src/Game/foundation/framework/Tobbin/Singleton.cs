@@ -9,7 +9,13 @@ namespace Tobbin;
 /// </summary>
 public abstract class Singleton<T> : Node where T : Singleton<T>
 {
-    public static T? instance;
+    static readonly RunLocal<T?> instanceInRun = new();
+
+    public static T? instance
+    {
+        get => instanceInRun.Value;
+        set => instanceInRun.Value = value;
+    }
 
     /// <summary>Subclasses that extend their creation run this first.</summary>
     protected override void Awake()

@@ -11,7 +11,7 @@ namespace ZephCore.Observer;
 /// </summary>
 public sealed class EventDispatcher : Behaviour
 {
-    static EventDispatcher? _sInstance;
+    static readonly RunLocal<EventDispatcher?> _sInstance = new();
 
     readonly Dictionary<EventID, List<Action<object?>>> _listeners = new();
 
@@ -20,29 +20,29 @@ public sealed class EventDispatcher : Behaviour
     {
         get
         {
-            if (_sInstance == null)
+            if (_sInstance.Value == null)
             {
                 var holder = new SceneObject();
-                _sInstance = holder.AddComponent<EventDispatcher>();
+                _sInstance.Value = holder.AddComponent<EventDispatcher>();
                 holder.Name = "Singleton - EventDispatcher";
             }
-            return _sInstance;
+            return _sInstance.Value;
         }
     }
 
-    public static bool HasInstance() => _sInstance != null;
+    public static bool HasInstance() => _sInstance.Value != null;
 
     protected override void Awake()
     {
-        if (_sInstance != null && _sInstance.InstanceId != InstanceId) Destroy(SceneObject);
-        else _sInstance = this;
+        if (_sInstance.Value != null && _sInstance.Value.InstanceId != InstanceId) Destroy(SceneObject);
+        else _sInstance.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(_sInstance, this)) return;
+        if (!ReferenceEquals(_sInstance.Value, this)) return;
         ClearAllListener();
-        _sInstance = null;
+        _sInstance.Value = null;
     }
 
     /// <summary>Appends <paramref name="callback"/>; registered twice, it is called twice.</summary>

@@ -9,7 +9,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
     // Re-entrant (a monitor): the creation step of T runs inside the accessor and may use accessors itself.
     static readonly object m_Lock = new();
-    static T? m_Instance;
+    static readonly RunLocal<T?> m_Instance = new();
 
     public static T Instance
     {
@@ -17,16 +17,16 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
         {
             lock (m_Lock)
             {
-                if (m_Instance != null) return m_Instance;
-                m_Instance = SceneObject.FindFirst<T>();
-                if (m_Instance == null)
+                if (m_Instance.Value != null) return m_Instance.Value;
+                m_Instance.Value = SceneObject.FindFirst<T>();
+                if (m_Instance.Value == null)
                 {
                     var holder = new SceneObject();
-                    m_Instance = holder.AddComponent<T>();
+                    m_Instance.Value = holder.AddComponent<T>();
                     holder.Name = typeof(T).FullName + " (Singleton)";
                     KeepAcrossLoads(holder);
                 }
-                return m_Instance;
+                return m_Instance.Value;
             }
         }
     }

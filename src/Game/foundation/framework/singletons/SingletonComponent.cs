@@ -7,43 +7,43 @@ using Nestory.Engine;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    static T? instance;
+    static readonly RunLocal<T?> instance = new();
 
-    /// <summary>The live instance, found or created; absent (logged) when creation failed.</summary>
+    /// <summary>The live instance.Value, found or created; absent (logged) when creation failed.</summary>
     public static T? Instance
     {
         get
         {
-            if (instance != null) return instance;
-            instance = SceneObject.FindFirst<T>();
-            if (instance == null)
+            if (instance.Value != null) return instance.Value;
+            instance.Value = SceneObject.FindFirst<T>();
+            if (instance.Value == null)
             {
                 string name = typeof(T).Name;
                 Log.Info(string.Format("Create singleton object: {0}", name));
-                instance = new SceneObject(name).AddComponent<T>();
+                instance.Value = new SceneObject(name).AddComponent<T>();
             }
-            if (instance == null)
+            if (instance.Value == null)
             {
                 Log.Warning("can't find singleton object: " + typeof(T).Name);
                 Log.Error(" can't create singleton object: " + typeof(T).Name);
                 return null;
             }
-            return instance;
+            return instance.Value;
         }
     }
 
     /// <summary>The creation step: subclasses that override it call the base first.</summary>
     protected override void Awake() => CheckInstance();
 
-    /// <summary>True when this component is (now) the instance; a duplicate destroys itself and answers false.</summary>
+    /// <summary>True when this component is (now) the instance.Value; a duplicate destroys itself and answers false.</summary>
     public bool CheckInstance()
     {
-        if (instance == null)
+        if (instance.Value == null)
         {
-            instance = (T)this;
+            instance.Value = (T)this;
             return true;
         }
-        if (!ReferenceEquals(instance, this))
+        if (!ReferenceEquals(instance.Value, this))
         {
             Destroy(this);
             return false;

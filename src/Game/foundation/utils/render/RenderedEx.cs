@@ -18,8 +18,10 @@ public static class RenderedEx
     static readonly Color HighlightGrey = new(0.67f, 0.67f, 0.67f, 1f);
     static readonly Color OpaqueBlack = new(0f, 0f, 0f, 1f);
 
-    /// <summary>The objects highlighted now, once per highlight (a second highlight lists an object again).</summary>
-    public static readonly List<SceneObject> allHighlight = new();
+    static readonly RunLocal<List<SceneObject>> highlighted = new(() => new List<SceneObject>());
+
+    /// <summary>The run's objects highlighted now, once per highlight (a second highlight lists an object again).</summary>
+    public static List<SceneObject> allHighlight => highlighted.Value;
 
     /// <summary>
     /// A box from the world origin that holds, for every mesh renderer under <paramref name="go"/> (inactive

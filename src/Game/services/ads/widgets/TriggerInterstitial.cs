@@ -10,7 +10,14 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed class TriggerInterstitial : Behaviour
 {
-    public static bool IsTrigger;
+    // Armed for the run only: a new run starts disarmed.
+    static readonly RunLocal<bool> armed = new();
+
+    public static bool IsTrigger
+    {
+        get => armed.Value;
+        set => armed.Value = value;
+    }
 
     public Toggle? toggle;
 

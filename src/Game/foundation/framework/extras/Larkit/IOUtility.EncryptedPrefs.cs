@@ -19,22 +19,36 @@ public static partial class IOUtility
         public const string TrueString = "1";
         public const string FalseString = "0";
 
-        static PreferenceCipherSettings cipherSettings = PreferenceCipherSettings.Default;
-        static Enc? enc;
+        sealed class CipherState
+        {
+            public PreferenceCipherSettings Settings = PreferenceCipherSettings.Default;
+            public Enc? Cipher;
+        }
+
+        // Set for the run: a new run starts with the default settings.
+        static readonly RunLocal<CipherState> run = new(() => new CipherState());
 
         /// <summary>The cipher's password and salt; defaults to <see cref="PreferenceCipherSettings.Default"/>. Setting it rebuilds the cipher.</summary>
         public static PreferenceCipherSettings CipherSettings
         {
-            get => cipherSettings;
+            get => run.Value.Settings;
             set
             {
                 ArgumentNullException.ThrowIfNull(value);
-                cipherSettings = value;
-                enc = null;
+                var state = run.Value;
+                state.Settings = value;
+                state.Cipher = null;
             }
         }
 
-        static Enc Cipher => enc ??= new Enc(cipherSettings.Password, cipherSettings.Salt);
+        static Enc Cipher
+        {
+            get
+            {
+                var state = run.Value;
+                return state.Cipher ??= new Enc(state.Settings.Password, state.Settings.Salt);
+            }
+        }
 
         public static string EncryptString(string sourceString) => Cipher.EncryptString(sourceString);
 

@@ -10,7 +10,7 @@ public abstract class SettingsObject<T> : DataAsset, IInitializable where T : Se
 {
     public const string SettingsDirectory = "Settings";
 
-    static T? instance;
+    static readonly RunLocal<T?> instance = new();
 
     /// <summary>For the subclass's <see cref="Init"/> to record that it ran.</summary>
     protected bool isInitialized;
@@ -19,16 +19,16 @@ public abstract class SettingsObject<T> : DataAsset, IInitializable where T : Se
 
     static string ResourcePath => SettingsDirectory + "/" + typeof(T).Name;
 
-    /// <summary>The held instance; on first use the packed asset (or a new one), after its <see cref="Init"/>.</summary>
+    /// <summary>The held instance.Value; on first use the packed asset (or a new one), after its <see cref="Init"/>.</summary>
     public static T Instance
     {
         get
         {
-            if (instance != null) return instance;
+            if (instance.Value != null) return instance.Value;
             T? loaded = Resources.Load<T>(ResourcePath);
             if (loaded == null) loaded = new T { Name = typeof(T).Name };
             loaded.Init();
-            instance = loaded;
+            instance.Value = loaded;
             return loaded;
         }
     }

@@ -9,7 +9,14 @@ namespace Larkit;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    protected static T? instance;
+    static readonly RunLocal<T?> held = new();
+
+    /// <summary>The run's held instance; a new run holds none.</summary>
+    protected static T? instance
+    {
+        get => held.Value;
+        set => held.Value = value;
+    }
 
     /// <summary>The live instance, found or created; absent (logged) when creation failed.</summary>
     public static T? Instance => CreateInstance();

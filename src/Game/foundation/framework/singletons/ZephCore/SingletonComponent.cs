@@ -8,22 +8,22 @@ namespace ZephCore.Base;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    static T? _instance;
+    static readonly RunLocal<T?> _instance = new();
 
     /// <summary>The live instance, found or created; absent (logged) when creation failed.</summary>
     public static T? Instance
     {
         get
         {
-            if (_instance != null) return _instance;
-            _instance = SceneObject.FindFirst<T>();
-            if (_instance == null) _instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            if (_instance == null)
+            if (_instance.Value != null) return _instance.Value;
+            _instance.Value = SceneObject.FindFirst<T>();
+            if (_instance.Value == null) _instance.Value = new SceneObject(typeof(T).Name).AddComponent<T>();
+            if (_instance.Value == null)
             {
                 Log.Error("Can't find singleton object: " + typeof(T).Name);
                 return null;
             }
-            return _instance;
+            return _instance.Value;
         }
     }
 
@@ -33,8 +33,8 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     /// <summary>Makes this component the instance, or destroys it when another live one is held.</summary>
     public void CheckInstance()
     {
-        if (_instance == null) _instance = (T)this;
-        else if (!ReferenceEquals(_instance, this)) Destroy(this);
+        if (_instance.Value == null) _instance.Value = (T)this;
+        else if (!ReferenceEquals(_instance.Value, this)) Destroy(this);
     }
 
     public void KeepAcrossScenes() => KeepAcrossLoads(SceneObject);
