@@ -1,6 +1,27 @@
 using System.Globalization;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content.Demo;
+using Nestory.WindowBenchmark;
+
+// "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark).
+if (args.Length > 0 && args[0] == "--open")
+{
+    var openOutput = args.Length > 1 ? args[1] : "bench/results/level-open.md";
+    var open = LevelOpenBenchmark.Run(maxFrames: 3000);
+    string OpenMs(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+    var openTable = $"""
+        | measure (the game's start in the window, 540x960, frame limiter on) | value |
+        |---|---|
+        | scene change | {open.FirstScene} -> {open.OpenedScene} |
+        | longest frame with the cover up or fading out (target at most 50 ms) | {OpenMs(open.LongestCoveredMs)} ms |
+        | frames with the cover up or fading out | {open.CoveredFrames} |
+        | longest frame before the cover (after the first) | {OpenMs(open.LongestBeforeMs)} ms |
+        """;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(openOutput))!);
+    File.WriteAllText(openOutput, openTable + "\n");
+    Console.WriteLine(openTable);
+    return;
+}
 
 // The crowd demo's window frame (500 renderers, 300 UI graphics) with the frame limiter off, against a bare
 // program drawing the same triangles in the fewest draws, frames alternating in the same window and run.
