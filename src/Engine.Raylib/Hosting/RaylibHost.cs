@@ -74,7 +74,7 @@ public sealed class RaylibHost : GameHost
 
     protected override void Present(bool isLast)
     {
-        renderer.Draw(isLast ? screenshotPath : null);
+        renderer.Draw(isLast ? screenshotPath : null, mayDefer: !isLast);
         audio?.Update();
     }
 
