@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Synthesises the game's effect clips and music loops into src/Game.Content/Sounds/.
+"""Synthesises the game's effect clips and music loops into src/Game.Content/foundation/text_sound/sounds/.
 
 Standard library only (wave, math, struct, random). Every sound is built from soft sine voices with
 gentle envelopes so the set stays warm and friendly; the music loops wrap their echo tails around to
@@ -16,7 +16,7 @@ import struct
 import wave
 
 RATE = 22050
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Game.Content", "Sounds")
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Game.Content", "foundation", "text_sound", "sounds")
 
 TAU = 2.0 * math.pi
 

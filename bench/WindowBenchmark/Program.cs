@@ -1,6 +1,6 @@
 using System.Globalization;
 using Nestory.Engine.Raylib;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.WindowBenchmark;
 
 // "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark).

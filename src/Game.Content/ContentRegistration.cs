@@ -6,35 +6,30 @@ namespace Nestory.Game.Content;
 public static class ContentRegistration
 {
     /// <summary>The scene a run starts in unless told otherwise.</summary>
-    public const string StartScene = Startup.LoadingScene.Name;
+    public const string StartScene = Services.Startup.LoadingScene.Name;
 
     public static void RegisterAll()
     {
-        Levels.LevelCatalogue.Register();
-        Startup.LoadingScene.Register();
-        Startup.FirstScenes.Register();
-        Demo.DemoScene.Register();
-        Demo.WalletDemoScene.Register();
-        Demo.TransitionDemoScene.Register();
-        Demo.KitsDemoScene.Register();
-        Demo.MenuPanelsDemoScene.Register();
-        Foundation.FoundationContent.Register();
-        Transitions.TransitionTemplate.Register();
-        TextSound.TextDictionaryContent.Register();
-        TextSound.SoundContent.Register();
-        TextSound.ThemeContent.Register();
-        Timers.ToastContent.Register();
-        Wallet.WalletContent.Register();
-        Effects.PutEffectTemplate.Register();
-        Effects.HighlightLayer.Register();
-        Services.LoadingCanvasTemplate.Register();
-        Menu.RequestPlayAgainTemplate.Register();
-        Menu.MenuPanelsContent.Register();
-        Quests.QuestSystemTemplate.Register();
-        Guide.NpcTemplate.Register();
-        Guide.GuideDialogs.Register();
-        Rewards.DoubleRewardTemplate.Register();
-        Rewards.DailyRewardTemplate.Register();
-        Shop.ShopCatalogueContent.Register();
+        Levels.Catalogue.LevelCatalogue.Register();
+        Services.Startup.LoadingScene.Register();
+        Services.Startup.FirstScenes.Register();
+        Foundation.Framework.Assets.FoundationContent.Register();
+        Foundation.Widgets.Transition.TransitionTemplate.Register();
+        Foundation.TextSound.TextDictionaryContent.Register();
+        Foundation.TextSound.SoundContent.Register();
+        Foundation.TextSound.ThemeContent.Register();
+        Foundation.Timers.ToastContent.Register();
+        Foundation.Wallet.WalletContent.Register();
+        Foundation.Utils.Render.PutEffectTemplate.Register();
+        Foundation.Utils.Render.HighlightLayer.Register();
+        Services.Device.LoadingCanvasTemplate.Register();
+        Maps.Menu.RequestPlayAgainTemplate.Register();
+        Maps.Menu.MenuPanelsContent.Register();
+        Rewards.Quests.QuestSystemTemplate.Register();
+        Levels.Guide.NpcTemplate.Register();
+        Levels.Guide.GuideDialogs.Register();
+        Rewards.Claim.DoubleRewardTemplate.Register();
+        Rewards.Timed.DailyRewardTemplate.Register();
+        Rewards.Shop.ShopCatalogueContent.Register();
     }
 }

@@ -7,9 +7,9 @@ public sealed class TestHost : IDisposable
 {
     readonly string dataDirectory = Directory.CreateTempSubdirectory("nestory-test-").FullName;
 
-    public TestHost(IWallClock? clock = null, int? seed = null)
+    public TestHost(IWallClock? clock = null, int? seed = null, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
     {
-        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = clock, Seed = seed });
+        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = clock, Seed = seed, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
     }
 
     public HeadlessHost Host { get; }
@@ -21,6 +21,6 @@ public sealed class TestHost : IDisposable
     {
         Host.Dispose();
         try { Directory.Delete(dataDirectory, true); }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

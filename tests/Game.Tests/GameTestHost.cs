@@ -38,10 +38,27 @@ public sealed class GameTestHost : IDisposable
 
     public Scene LoadScene(string nameOrAddress) => Host.LoadScene(nameOrAddress);
 
+    /// <summary>Ends the run, then removes the data directory this host created, so test runs leave no folders behind.</summary>
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(dataDirectory, true); }
-        catch (IOException) { }
+        DeleteDataDirectory();
+    }
+
+    void DeleteDataDirectory()
+    {
+        // A client kit may still be closing a log file in it; one retry covers that.
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            try
+            {
+                if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (attempt == 0) Thread.Sleep(20);
+            }
+        }
     }
 }

@@ -3,6 +3,7 @@ using Nestory.Desktop.Reporting;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content;
+using Nestory.Game.Demos;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
 using Nestory.Kits.Settings;
@@ -68,6 +69,7 @@ public static class GameRun
     static void StartContent(RunOptions options)
     {
         ContentRegistration.RegisterAll();
+        DemoScenes.RegisterAll();
         var start = options.Scene ?? ContentRegistration.StartScene;
         if (!SceneManager.IsRegistered(start))
             throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");

@@ -115,7 +115,7 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawMesh(in DrawItem item)
     {
-        if (item.Mesh is null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
+        if (item.Mesh == null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
         // Quads gathered so far are drawn first: the list's order is the drawing order.
         quads.Flush(quadTexture);
         shader!.SetEmission(item.Emission);
@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         if (item.Renderer is not ParticleSystem system) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        var texture = item.Texture is null ? softDot : textures.Get(item.Texture);
+        var texture = item.Texture == null ? softDot : textures.Get(item.Texture);
         foreach (ref readonly var particle in system.Particles)
         {
             var centre = Vector3.Transform(particle.Position, item.World);

@@ -67,7 +67,7 @@ internal sealed class StaticMeshBatches : IDisposable
         {
             ref readonly var item = ref items[i];
             inBatch[i] = false;
-            if (item.Kind != DrawKind.Mesh || item.Mesh is null || item.Color.A < 1f) continue;
+            if (item.Kind != DrawKind.Mesh || item.Mesh == null || item.Color.A < 1f) continue;
             var piece = Track(item);
             if (piece.StillFrames < SettleFrames) continue;
             var ownColours = item.Mesh.Colors.Length == item.Mesh.Vertices.Length;

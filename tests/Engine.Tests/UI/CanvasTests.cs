@@ -13,7 +13,7 @@ public class CanvasTests
     public void The_scaler_fits_the_reference_resolution_by_width_height_or_a_blend(int width, int height, float match,
         float expectedScale, float canvasWidth, float canvasHeight)
     {
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, ScreenWidth = width, ScreenHeight = height });
+        using var host = new TestHost(screenWidth: width, screenHeight: height);
         var canvas = UiFixture.OverlayCanvas(scaled: true);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
 

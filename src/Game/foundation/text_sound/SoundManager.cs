@@ -8,7 +8,9 @@ namespace Nestory.Scripts;
 /// <summary>
 /// The looping music channel, loaded by address with 1 s fades and an optional random playlist, and the
 /// effects channel. Music stops at every change of the active scene; each scene starts its own. Only the
-/// newest music request plays: a load that finishes after a newer request or a scene change is dropped.
+/// newest music request plays: a load that finishes after a newer request, or after a scene change that
+/// came after its request, is dropped. A request made while the new scene is being created is that scene's
+/// own music and survives the change.
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
@@ -24,6 +26,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     // Counts music requests and scene changes; a load plays only while it is still the newest.
     int musicRequest;
     int startedRequest;
+    // The scene that was active when the newest request was made.
+    Scene? requestScene;
     Action<Scene, Scene>? onSceneChanged;
 
     public bool MuteMusic
@@ -81,7 +85,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Music by address; with <paramref name="enqueue"/> a random track of it follows each track's end.</summary>
     public void PlayMusic(string contentAddress, string[]? enqueue)
     {
-        int request = ++musicRequest;
+        int request = NewRequest();
         enqueueMusic = enqueue;
         StopRoutine(routine);
         routine = enqueue is null ? null : StartRoutine(LoopMusic(request));
@@ -97,7 +101,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Music from a clip in hand; a running playlist goes on.</summary>
     public void PlayMusic(AudioClip clip)
     {
-        int request = ++musicRequest;
+        int request = NewRequest();
         if (IsPlayingBackground()) FadeOut(MusicFadeSeconds, () => Begin(clip, request));
         else Begin(clip, request);
     }
@@ -131,6 +135,12 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public bool IsPlayingBackground() => bgSource != null && bgSource.IsPlaying;
 
+    int NewRequest()
+    {
+        requestScene = SceneManager.ActiveScene;
+        return ++musicRequest;
+    }
+
     void LoadAndPlay(string contentAddress, int request)
     {
         var load = Addresses.LoadAssetAsync<AudioClip>(contentAddress);
@@ -163,7 +173,14 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     void SceneChanged(Scene previous, Scene next)
     {
-        musicRequest++;
-        Stop();
+        if (requestScene != next)
+        {
+            musicRequest++;
+            Stop();
+            return;
+        }
+        // The new scene asked for its music while it was being created: that request stands, and only the
+        // music of the scene before stops (its fade, if one is running, still hands over to the request).
+        if (startedRequest != musicRequest) Stop();
     }
 }

@@ -11,7 +11,8 @@ namespace Nestory.Scripts;
 /// <summary>
 /// An on-screen counter of one wallet currency. While enabled it is registered with the wallet: a plain
 /// change rolls its number, a reward flies icons from a point on the screen to it and advances the
-/// number as each icon lands.
+/// number as each icon lands. The label always shows the balance less what is still in the air, so a spend
+/// while icons are landing is taken off what the label shows and the last icon ends on the true balance.
 /// </summary>
 public sealed class StorageDisplay : Behaviour
 {
@@ -45,6 +46,8 @@ public sealed class StorageDisplay : Behaviour
     // Where this counter registered, so a disable never creates a new wallet and leaves the list it joined.
     [NoCopy] Storage? registeredWith;
     [NoCopy] StorageType registeredAs;
+    // The part of value carried by icons that have not landed yet.
+    [NoCopy] double inFlight;
 
     protected override void OnEnable()
     {
@@ -70,7 +73,7 @@ public sealed class StorageDisplay : Behaviour
         if (label != null && ani)
         {
             Tween.KillByTarget(label);
-            label.TweenText(value.ToString(CultureInfo.InvariantCulture), RollSeconds, richText: true, scrambleNumerals: true);
+            label.TweenText(ShownText(), RollSeconds, richText: true, scrambleNumerals: true);
         }
         if (animation) PunchCounter();
     }
@@ -85,14 +88,23 @@ public sealed class StorageDisplay : Behaviour
             return;
         }
         if (!SceneObject.ActiveInHierarchy) return;
-        double shown = value;
         value += amountCoin;
+        inFlight += amountCoin;
+        double share = amountCoin / (double)countCoin;
+        double flightLeft = amountCoin;
         if (target != null) spawner.startPoint = target;
         spawner.endPoint = setting.coin;
         spawner.OnFinished = () =>
         {
-            shown += amountCoin / (double)countCoin;
-            ShowNumber(shown);
+            // The last icon carries what is left of its flight, so the shares add up exactly.
+            double landed = Math.Min(share, flightLeft);
+            if (flightLeft - landed < share / 2) landed = flightLeft;
+            flightLeft -= landed;
+            inFlight = Math.Max(0d, inFlight - landed);
+            // A roll still running from a spend would end on a number from before this landing.
+            var label = setting.text;
+            if (label != null) Tween.KillByTarget(label);
+            ShowNumber(value - inFlight);
             if (animation) PunchCounter();
         };
         spawner.SpawnObjectsCircular(countCoin, templates, audioClip, FlightRadius, isCircle);
@@ -117,11 +129,15 @@ public sealed class StorageDisplay : Behaviour
         if (spawner == null || !SceneObject.ActiveInHierarchy) return;
         if (target != null) spawner.startPoint = setting.coin;
         spawner.endPoint = target;
+        // Icons leaving the counter carry nothing back to it.
+        spawner.OnFinished = null;
         spawner.SpawnObjectsCircular(icons, templates, audioClip, FlightRadius, false);
     }
 
     void Refresh()
     {
+        // Icons still landing from before are no longer counted: the label reads the wallet again.
+        inFlight = 0;
         var wallet = Singleton<Storage>.Instance;
         var audio = Singleton<ObjectPool>.Instance.GetAudio;
         string templateName;
@@ -162,8 +178,12 @@ public sealed class StorageDisplay : Behaviour
     // Rounded half to even, as the landing shares are often halves.
     void ShowNumber(double number)
     {
-        if (setting.text != null) setting.text.Text = Math.Round(number, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+        if (setting.text != null) setting.text.Text = Rounded(number);
     }
+
+    string ShownText() => Rounded(value - inFlight);
+
+    static string Rounded(double number) => Math.Round(number, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
 
     void PunchCounter()
     {

@@ -4,9 +4,10 @@ using Nestory.Engine;
 namespace Nestory.Scripts;
 
 /// <summary>
-/// A scripted guide dialog: its lines in order. The asset is shared for the run, so a callback or action
-/// flag a caller sets on a line stays until someone replaces it; only <see cref="MyAction.onNext"/> is
-/// cleared after use. Whether the dialog was shown is remembered under "dialog_" + <see cref="id"/>.
+/// A scripted guide dialog: its lines in order. The asset is shared for the run, but a callback or action
+/// flag a caller sets on a line belongs to the scene that was active then: it is cleared when that scene
+/// unloads, so a later scene never runs a step into objects that are gone. <see cref="MyAction.onNext"/> is
+/// also cleared after use. Whether the dialog was shown is remembered under "dialog_" + <see cref="id"/>.
 /// </summary>
 public sealed class DialogTable : DataAsset
 {
@@ -48,24 +49,65 @@ public sealed class DialogTable : DataAsset
 
         public void SetAction(Action act)
         {
-            haveAction = true;
             action.onStep = act;
+            haveAction = true;
+            action.OnCleared = () => haveAction = false;
         }
 
         public void RemoveAction() => haveAction = false;
 
-        public void Invoke() => action.onStep?.Invoke();
+        public void Invoke() => Run(action.onStep);
     }
 
-    /// <summary>Callbacks of a line, set at run time.</summary>
+    /// <summary>
+    /// Callbacks of a line, set at run time by the scene that plays the dialog, and cleared when that scene
+    /// unloads.
+    /// </summary>
     public sealed class MyAction
     {
+        Action? step, click, next;
+        Scene? owner;
+
         /// <summary>Runs when the line starts, while its action flag is set.</summary>
-        public Action? onStep;
+        public Action? onStep { get => step; set => step = Claim(value); }
         /// <summary>Runs when the focused target of the line is tapped.</summary>
-        public Action? onClick;
+        public Action? onClick { get => click; set => click = Claim(value); }
         /// <summary>Runs once when the dialog moves past the line, then is cleared.</summary>
-        public Action? onNext;
+        public Action? onNext { get => next; set => next = Claim(value); }
+
+        /// <summary>Also undone when the scene unloads (the line's action flag).</summary>
+        internal Action? OnCleared;
+
+        Action? Claim(Action? callback)
+        {
+            if (callback is null) return null;
+            var scene = SceneManager.ActiveScene;
+            if (owner != scene)
+            {
+                if (owner is null) SceneManager.SceneUnloaded += OnSceneUnloaded;
+                owner = scene;
+            }
+            return callback;
+        }
+
+        void OnSceneUnloaded(Scene scene)
+        {
+            if (scene != owner) return;
+            SceneManager.SceneUnloaded -= OnSceneUnloaded;
+            owner = null;
+            step = click = next = null;
+            var cleared = OnCleared;
+            OnCleared = null;
+            cleared?.Invoke();
+        }
+    }
+
+    /// <summary>Runs a line's callback, unless it is a method of a component that has been destroyed since.</summary>
+    public static void Run(Action? callback)
+    {
+        if (callback is null) return;
+        if (callback.Target is Component component && component == null) return;
+        callback();
     }
 
     /// <summary>How a line is presented.</summary>

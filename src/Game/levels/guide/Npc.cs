@@ -126,7 +126,7 @@ public sealed class Npc : Behaviour
         var action = dialogTable.content[currentDialog].action;
         var onNext = action.onNext;
         action.onNext = null;
-        onNext?.Invoke();
+        DialogTable.Run(onNext);
 
         currentDialog += 1;
         if (currentDialog >= dialogTable.content.Length)
@@ -196,7 +196,7 @@ public sealed class Npc : Behaviour
         bool showNext = true;
         if (line.haveAction)
         {
-            line.action.onStep?.Invoke();
+            DialogTable.Run(line.action.onStep);
             showNext = line.overrideSetting.showNext;
         }
         if (nextButton != null) nextButton.SceneObject.SetActive(showNext);
@@ -284,7 +284,7 @@ public sealed class Npc : Behaviour
 
         ShowFocus(false);
         if (dialogTable != null && currentDialog < dialogTable.content.Length)
-            dialogTable.content[currentDialog].action.onClick?.Invoke();
+            DialogTable.Run(dialogTable.content[currentDialog].action.onClick);
         Forget();
         Next();
     }

@@ -29,13 +29,18 @@ public sealed class ProgressUI : Behaviour
     int shownCount = -1;
     int shownTotal = -1;
 
-    /// <summary>Animates the fill from where it is to done/all; meant for a total above 0 (a total of 0 fills the bar and counts as full when done is 0).</summary>
+    /// <summary>Animates the fill from where it is to done/all. A total of 0 or less has nothing to fill: the bar shows empty at once and raises <see cref="onEmpty"/>.</summary>
     public void DoFill(int done, int all)
     {
         var pulse = StopAnimations();
+        if (all <= 0)
+        {
+            DoForceFill(done, all);
+            return;
+        }
         if (fill == null) return;
         var bar = fill;
-        float target = all == 0 ? 1f : (float)done / all;
+        float target = (float)done / all;
         bool full = done == all;
         bar.TweenFillAmount(target, FillSeconds)
             .SetEase(Ease.InOutQuad)
@@ -46,12 +51,12 @@ public sealed class ProgressUI : Behaviour
 
     public void DoFill(ProcessProject process) => DoFill(process.done, process.all);
 
-    /// <summary>Shows done/all at once (a total of 0 shows an empty bar) and raises the event of the result; running animations go on.</summary>
+    /// <summary>Shows done/all at once (a total of 0 or less shows an empty bar) and raises the event of the result; running animations go on.</summary>
     public void DoForceFill(int done, int all)
     {
         ShowCount(done, all);
-        if (fill != null) fill.FillAmount = all == 0 ? 0f : (float)done / all;
-        if (all != 0 && done == all) onFull.Invoke();
+        if (fill != null) fill.FillAmount = all <= 0 ? 0f : (float)done / all;
+        if (all > 0 && done == all) onFull.Invoke();
         else onEmpty.Invoke();
     }
 

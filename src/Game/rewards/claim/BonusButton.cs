@@ -15,7 +15,7 @@ public sealed class BonusButton : Behaviour
 {
     public const string SwingTweenId = "Bonus";
 
-    // Upper bounds of d = z - 360 for the ×3, ×4 and ×5 ranges.
+    // Upper bounds of the signed angle d for the ×3, ×4 and ×5 ranges.
     const float X3Bound = -55.194f;
     const float X4Bound = -107.237f;
     const float X5Bound = -149.042f;
@@ -34,6 +34,9 @@ public sealed class BonusButton : Behaviour
     /// <summary>Which currency tag the label shows; a value outside the enum shows none.</summary>
     public StorageType type;
 
+    // Disarmed after its popup paid: a click then plays no ad, until the needle is armed again.
+    bool inert;
+
     // The label's text is rebuilt only when its amount or tag changes, so the per-frame write allocates nothing.
     string shownText = "";
     int shownAmount = int.MinValue;
@@ -46,6 +49,14 @@ public sealed class BonusButton : Behaviour
         type = initType;
         onSuccess.RemoveAllListeners();
         onSuccess.AddListener(initOnSuccess);
+        inert = false;
+    }
+
+    /// <summary>Drops the success callback and makes the click do nothing, until the next Init.</summary>
+    public void Disarm()
+    {
+        onSuccess.RemoveAllListeners();
+        inert = true;
     }
 
     /// <summary>The multiplier under the needle now: 2 to 5, or 0 for a rotation that is not a number.</summary>
@@ -53,7 +64,8 @@ public sealed class BonusButton : Behaviour
     {
         if (control == null) return 0;
         float z = control.EulerAngles.Z;
-        float d = z - 360f;
+        // Signed (-180 to 180): a needle at 0 degrees, or just past it, is at the ×2 end, not wrapped round to ×5.
+        float d = z >= 180f ? z - 360f : z;
         if (float.IsNaN(d)) return 0;
         if (d > X3Bound) return 2;
         if (d > X4Bound) return 3;
@@ -61,9 +73,10 @@ public sealed class BonusButton : Behaviour
         return 5;
     }
 
-    /// <summary>The needle's button: stops the swing where it is and plays a rewarded ad; with none ready nothing happens.</summary>
+    /// <summary>The needle's button: stops the swing where it is and plays a rewarded ad; with none ready, or disarmed, nothing happens.</summary>
     public void Click()
     {
+        if (inert) return;
         var ads = AdManager.Instance;
         if (ads == null || !ads.IsRewardedVideoReady()) return;
         Tween.KillById(SwingTweenId);

@@ -1,13 +1,15 @@
 using System.Globalization;
 using Nestory.Engine;
 using Nestory.Engine.Audio;
+using Nestory.Engine.UI.Widgets;
 
 namespace Nestory.Scripts;
 
 /// <summary>
 /// The claim popup: lists a claim's reward lines and pays them plainly, doubled after a rewarded ad (its
-/// <see cref="videoButton"/>), or multiplied by the ad needle. A use runs from one Init to the next; closing
-/// keeps the lines, so a claim operation called again before the next Init pays again.
+/// <see cref="videoButton"/>), or multiplied by the ad needle. A use runs from one Init to the next and pays
+/// once: the first accepted claim makes every claim and the needle inert until the next Init, so a second tap
+/// inside the closing delay, or a claim after a needle win, pays nothing and runs no second completion.
 /// </summary>
 public sealed class DoubleReward : Behaviour
 {
@@ -40,11 +42,14 @@ public sealed class DoubleReward : Behaviour
     /// <summary>The placement given to Show, reported with the claims.</summary>
     public string placement = "";
 
+    // This use has paid; the next Init opens a new one.
+    bool claimed;
+    readonly List<Button> buttons = new();
+
     /// <summary>One row per line with the reward kind's icon (or the first line's own sprite for every row).</summary>
     public DoubleReward Init(DoubleRewardPack[] packs, RewardType rewardType, Action complete)
     {
-        Clean();
-        rewardPacks = packs;
+        BeginUse(packs);
         var icon = DefaultIcon(rewardType);
         if (packs.Length > 0 && packs[0].sprite != null) icon = packs[0].sprite;
         for (int i = 0; i < packs.Length; i++) AddRow(icon, packs[i].value);
@@ -58,8 +63,7 @@ public sealed class DoubleReward : Behaviour
     /// <summary>With <paramref name="sr"/>: one row for every line showing it, <paramref name="nor"/> and <paramref name="mess"/>; without: a row per line with its own icon.</summary>
     public DoubleReward Init(DoubleRewardPack[] packs, Sprite? sr, string nor, string mess, Action complete)
     {
-        Clean();
-        rewardPacks = packs;
+        BeginUse(packs);
         if (sr != null) AddRow(sr, nor, mess);
         else
         {
@@ -87,7 +91,7 @@ public sealed class DoubleReward : Behaviour
     /// <summary>The plain claim (false) or the doubled claim after a watched ad (true).</summary>
     public void Reward(bool x2)
     {
-        RunComplete();
+        if (!TryClaim()) return;
         var storage = Storage.Instance;
         for (int i = 0; i < rewardPacks.Length; i++)
         {
@@ -108,7 +112,7 @@ public sealed class DoubleReward : Behaviour
     /// <summary>The needle's claim: every line times <paramref name="bonus"/>, flying from the needle.</summary>
     public void RewardBonus(int bonus)
     {
-        RunComplete();
+        if (!TryClaim()) return;
         var storage = Storage.Instance;
         var from = bonusButton != null ? bonusButton.Transform : null;
         for (int i = 0; i < rewardPacks.Length; i++)
@@ -120,6 +124,8 @@ public sealed class DoubleReward : Behaviour
             : null;
         if (eventName is not null)
             AnalyticsMgr.Instance.ReportEvent(eventName, new Dictionary<string, object> { ["value"] = "x" + bonus.ToString(CultureInfo.InvariantCulture) });
+        // The needle has no close button of its own: its win closes the popup as a claim button does.
+        Hide();
     }
 
     /// <summary>Closes the popup half a second later by deactivating the parent of its object.</summary>
@@ -140,9 +146,31 @@ public sealed class DoubleReward : Behaviour
         (holder != null ? holder.SceneObject : SceneObject).SetActive(false);
     }
 
-    void RunComplete()
+    void BeginUse(DoubleRewardPack[] packs)
     {
+        Clean();
+        rewardPacks = packs;
+        claimed = false;
+        SetClaimable(true);
+    }
+
+    /// <summary>Takes this use's one payment: false when it was already taken; otherwise the claims go inert and the completion runs.</summary>
+    bool TryClaim()
+    {
+        if (claimed) return false;
+        claimed = true;
+        SetClaimable(false);
         if (complete is not null) complete();
+        return true;
+    }
+
+    /// <summary>Every button of the popup, and the needle, usable or inert; Show arms the needle again.</summary>
+    void SetClaimable(bool claimable)
+    {
+        SceneObject.GetComponentsInChildren(true, buttons);
+        for (int i = 0; i < buttons.Count; i++) buttons[i].Interactable = claimable;
+        buttons.Clear();
+        if (!claimable && bonusButton != null) bonusButton.Disarm();
     }
 
     void AddRow(Sprite? icon, int value) =>

@@ -11,8 +11,10 @@ namespace Nestory.Scripts;
 
 /// <summary>
 /// The daily panel: one reward per server day from a repeating table, each row growing by its bonus once per
-/// reward level (five finished levels). Everything is read again when the panel opens; whether today's row
-/// can be claimed is decided by comparing the server day of the last claim with the server's day now.
+/// reward level (five finished levels). Everything is read again when the panel opens. Whether today's row
+/// can be claimed is decided by the run's server clock: the server day of the last claim against its day now.
+/// Without an answer from the time service nothing can be claimed, and the claim time is the clock's time at
+/// the claim itself, so neither a reopening nor a time service that is down can offer a day twice.
 /// </summary>
 public sealed class DailyReward : Behaviour
 {
@@ -39,14 +41,15 @@ public sealed class DailyReward : Behaviour
     public Label? level2Txt;
     public Image? progressFill;
 
+    // The clock whose answer a check waits for; held so that unsubscribing never creates a clock.
+    TimeOnline? waitedClock;
+
     /// <summary>Opening the panel: redraws it at the level last shown, then animates to the finished-level count now.</summary>
     public void HandleClick()
     {
         int old = LocalStorage.GetInt(LocalStorageKey.DailyRewardOldLevelPass);
         int now = LevelManager.Instance.totalLevelPassed;
-        currentDay = SaveSystem.LoadInt(Path, 0);
-        // A table shortened since the save would otherwise index past its end.
-        if (currentDay >= dailyButtons.Length) currentDay = 0;
+        currentDay = DayIndex(SaveSystem.LoadInt(Path, 0));
         Init(old);
         if (old >= now)
         {
@@ -72,7 +75,7 @@ public sealed class DailyReward : Behaviour
     /// <summary>The claim button: opens the claim popup with today's row at the current reward level.</summary>
     public void Claim()
     {
-        if (!canReward || doubleReward == null) return;
+        if (!canReward || doubleReward == null || dailyData.Length == 0) return;
         if (audioClip != null) SoundManager.Instance.PlayOnShot(audioClip);
         var row = dailyData[currentDay];
         int amount = row.value + LevelManager.Instance.totalLevelPassed / ProjectPerLevel * row.bonusValue;
@@ -85,6 +88,19 @@ public sealed class DailyReward : Behaviour
     /// <summary>The whole days of a server time.</summary>
     public static long ServerDay(TimeSpan time) => (long)Math.Floor(time.TotalDays);
 
+    protected override void OnDestroy() => StopWaitingForClock();
+
+    /// <summary>A saved or counted day as an index into the table, which repeats (and may have changed length since the save).</summary>
+    int DayIndex(int day)
+    {
+        if (dailyData.Length == 0) return 0;
+        int index = day % dailyData.Length;
+        return index < 0 ? index + dailyData.Length : index;
+    }
+
+    /// <summary>The cells that have a row to show: the shorter of the two tables.</summary>
+    int CellCount => Math.Min(dailyButtons.Length, dailyData.Length);
+
     void Init(int levelPass)
     {
         int level = levelPass / ProjectPerLevel;
@@ -93,7 +109,7 @@ public sealed class DailyReward : Behaviour
         if (level1Txt != null) level1Txt.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level + 1);
         if (level2Txt != null) level2Txt.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level + 2);
         if (progressFill != null) progressFill.FillAmount = progress / (float)ProjectPerLevel;
-        for (int i = 0; i < dailyButtons.Length; i++) dailyButtons[i].Init(i, dailyData[i], currentDay, level);
+        for (int i = 0; i < CellCount; i++) dailyButtons[i].Init(i, dailyData[i], currentDay, level);
     }
 
     void PlayAni(float newFill, int currentLevelPass)
@@ -117,19 +133,41 @@ public sealed class DailyReward : Behaviour
 
     void CheckReward()
     {
-        if (SaveSystem.FileExist(TimeKey))
+        var clock = TimeOnline.Instance;
+        if (!clock.TryGetNow(out var now))
         {
-            GetTimeNow(now =>
-            {
-                // The panel may have been unloaded while the request was out.
-                if (this == null) return;
-                var lastClaim = TimeSpan.FromSeconds(SaveSystem.Load<double>(TimeKey));
-                if (ServerDay(lastClaim) < ServerDay(now)) Offer();
-                else Withhold();
-            });
+            // No server time yet: the cells show but nothing can be claimed; the check runs again on the answer.
+            canReward = false;
+            SetClaimUsable(false);
+            WaitForClock(clock);
+            return;
         }
-        else Offer();
-        SetClaimUsable(canReward);
+        if (!SaveSystem.FileExist(TimeKey)) Offer();
+        else if (ServerDay(TimeSpan.FromSeconds(SaveSystem.Load<double>(TimeKey))) < ServerDay(now)) Offer();
+        else Withhold();
+    }
+
+    void WaitForClock(TimeOnline clock)
+    {
+        if (waitedClock == null)
+        {
+            waitedClock = clock;
+            clock.Answered += OnClockAnswered;
+        }
+        clock.AskAgain();
+    }
+
+    void OnClockAnswered()
+    {
+        StopWaitingForClock();
+        CheckReward();
+    }
+
+    void StopWaitingForClock()
+    {
+        if (waitedClock == null) return;
+        waitedClock.Answered -= OnClockAnswered;
+        waitedClock = null;
     }
 
     void Offer()
@@ -148,22 +186,20 @@ public sealed class DailyReward : Behaviour
         if (local != null) local.PushNoti(0);
     }
 
-    /// <summary>The claim popup paid: the day is marked, counted, saved, and its server time asked for.</summary>
+    /// <summary>The claim popup paid: the day is marked, counted and saved with the server time of the claim.</summary>
     void Claimed()
     {
         if (this == null) return;
-        if (currentDay < dailyButtons.Length) dailyButtons[currentDay].ChangeItemStatus(true);
+        if (currentDay < CellCount) dailyButtons[currentDay].ChangeItemStatus(true);
         currentDay += 1;
         SentEvent(currentDay);
-        if (currentDay >= dailyButtons.Length) currentDay = 0;
+        currentDay = DayIndex(currentDay);
         SetClaimUsable(false);
         canReward = false;
         SaveSystem.SaveInt(Path, currentDay);
-        GetTimeNow(now =>
-        {
-            SaveSystem.Save(TimeKey, now.TotalSeconds);
-            if (this != null) CheckReward();
-        });
+        // Claims are offered only while the clock has an answer, so it has a time for this one.
+        if (TimeOnline.Instance.TryGetNow(out var now)) SaveSystem.Save(TimeKey, now.TotalSeconds);
+        CheckReward();
     }
 
     void SentEvent(int day) =>

@@ -105,6 +105,7 @@ public sealed partial class AdManager
     void OnRewardedDisplayed(AdInfo info)
     {
         Log.Info("Rewarded ad displayed");
+        rewardedDisplayed = true;
         RunOnce(ref OnRewardedVideoAdWatched);
     }
 

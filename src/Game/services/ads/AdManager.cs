@@ -32,6 +32,9 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     public int rewardShowed;
 
     Action<bool>? successRewardedVideo;
+
+    // Whether the rewarded ad of the last show reached the screen: a display failure shows the viewer nothing.
+    bool rewardedDisplayed;
     public Action? OnInterstitialAdClosed;
 
     public int interWatched
@@ -85,6 +88,7 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
         {
             Log.Info("Show rewarded ad");
             ShowingAd = true;
+            rewardedDisplayed = false;
             Ads.Rewarded.Show();
             return;
         }
@@ -113,13 +117,9 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
         {
             ShowRewardedVideo(_ =>
             {
+                // Only an ad that was shown counts: one that failed to display leaves the substitution due.
                 // Counted before the caller's callback, so a request made from it sees the new counts.
-                rewardShowed++;
-                if (rewardShowed >= rewardNum)
-                {
-                    interShowed = 0;
-                    rewardShowed = 0;
-                }
+                if (rewardedDisplayed) CountSubstitution(rewardNum);
                 RunCallback(onClose);
             });
             return;
@@ -136,6 +136,14 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
         }
         OnInterstitialAdClosed = null;
         RunCallback(onClose);
+    }
+
+    void CountSubstitution(int rewardNum)
+    {
+        rewardShowed++;
+        if (rewardShowed < rewardNum) return;
+        interShowed = 0;
+        rewardShowed = 0;
     }
 
     /// <summary>Restarts the pacing cooldown for the "ads_time" value in force now.</summary>

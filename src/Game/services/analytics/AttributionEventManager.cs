@@ -3,23 +3,27 @@ using Nestory.Kits.Attribution;
 
 namespace Nestory.Scripts;
 
-/// <summary>Tracks the game's attribution events by their Android tokens through the attribution client.</summary>
+/// <summary>
+/// Tracks the game's attribution events by their Android tokens through the attribution client. The tokens
+/// are service configuration, read from the kit setting "attribution.tokens": the Android token under the
+/// event key's member name, the iOS one under that name followed by "_ios". None is built into the code; an
+/// unset one is a placeholder naming its setting.
+/// </summary>
 public sealed class AttributionEventManager : Singleton<AttributionEventManager>
 {
-    // Placeholder tokens of six lowercase letters and digits; the live values are service configuration.
-    readonly Dictionary<AttributionEventKey, AttributionEventItem> listEvent = new()
+    public const string IOSTokenSuffix = "_ios";
+
+    readonly Dictionary<AttributionEventKey, AttributionEventItem> listEvent = new();
+
+    public AttributionEventManager()
     {
-        [AttributionEventKey.UserGetGem] = new("i1gem0", "a1gem0"),
-        [AttributionEventKey.UserGetStar] = new("i2star", "a2star"),
-        [AttributionEventKey.UserReceivedDiamond] = new("i3rdia", "a3rdia"),
-        [AttributionEventKey.UserReceivedCoin] = new("i4rcoi", "a4rcoi"),
-        [AttributionEventKey.FirstPurchase] = new("i5fpur", "a5fpur"),
-        [AttributionEventKey.ClaimReward] = new("i6clrw", "a6clrw"),
-        [AttributionEventKey.WinLevel] = new("i7winl", "a7winl"),
-        [AttributionEventKey.ShowAdsReward] = new("i8adrw", "a8adrw"),
-        [AttributionEventKey.ShowAdsInterstitial] = new("i9adin", "a9adin"),
-        [AttributionEventKey.SocialNetwork] = new("i0soci", "a0soci"),
-    };
+        var settings = ClientKits.Current.Settings;
+        foreach (var key in Enum.GetValues<AttributionEventKey>())
+        {
+            string name = key.ToString();
+            listEvent[key] = new AttributionEventItem(settings.AttributionToken(name + IOSTokenSuffix), settings.AttributionToken(name));
+        }
+    }
 
     /// <summary>The tokens of every event.</summary>
     public IReadOnlyDictionary<AttributionEventKey, AttributionEventItem> Events => listEvent;

@@ -93,8 +93,52 @@ public sealed class EncryptedPrefsTests : IDisposable
         Prefs.SetString(nameKey, tamper(Prefs.GetString(nameKey)));
         Prefs.SetString(gemsKey, tamper(Prefs.GetString(gemsKey)));
 
-        Assert.True(EncryptedPrefs.LoadEncryptedString("player_name", "default") == "default", tampering);
-        Assert.Equal(3, EncryptedPrefs.LoadEncryptedInt("gems", 3));
+        var logged = new List<LogEntry>();
+        Log.AddSink(logged.Add);
+        try
+        {
+            Assert.True(EncryptedPrefs.LoadEncryptedString("player_name", "default") == "default", tampering);
+            Assert.Equal(3, EncryptedPrefs.LoadEncryptedInt("gems", 3));
+        }
+        finally { Log.RemoveSink(logged.Add); }
+
+        // Logged by key, never with the stored value or what it might have held.
+        Assert.Contains(logged, e => e.Level == LogLevel.Warning);
+        Assert.Contains(logged, e => e.Message.Contains("\"player_name\""));
+        Assert.DoesNotContain(logged, e => e.Message.Contains("Mira") || e.Message.Contains(Prefs.GetString(nameKey)));
+    }
+
+    /// <summary>A device language's number format: its decimal mark, digit grouping and minus sign.</summary>
+    static System.Globalization.CultureInfo DeviceCulture(string decimalMark, string grouping, string minus)
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = decimalMark;
+        culture.NumberFormat.NumberGroupSeparator = grouping;
+        culture.NumberFormat.NegativeSign = minus;
+        return culture;
+    }
+
+    [Theory]
+    [InlineData(",", ".", "-")]
+    [InlineData(",", "\u00a0", "-")]
+    [InlineData("\u066b", "\u066c", "\u2212")]
+    public void Numbers_are_written_and_read_in_the_invariant_culture_whatever_the_devices_language(string decimalMark, string grouping, string minus)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = DeviceCulture(decimalMark, grouping, minus);
+            EncryptedPrefs.SetEncryptedFloat("volume", 1234.5f);
+            EncryptedPrefs.SetEncryptedInt("gems", -1234567);
+            Assert.Equal("1234.5", EncryptedPrefs.LoadEncryptedString("volume"));
+            Assert.Equal("-1234567", EncryptedPrefs.LoadEncryptedString("gems"));
+
+            // A value written on a device set to another language still reads back the same.
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            Assert.Equal(1234.5f, EncryptedPrefs.LoadEncryptedFloat("volume", 0f));
+            Assert.Equal(-1234567, EncryptedPrefs.LoadEncryptedInt("gems", 0));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Audio;
-using Nestory.Game.Content.Foundation;
+using Nestory.Game.Content.Foundation.Framework.Assets;
 
 namespace Nestory.Game.Tests.Foundation.Framework;
 

@@ -63,6 +63,40 @@ public sealed class MusicTests
         Assert.False(music.IsPlayingBackground());
     }
 
+    /// <summary>A scene's component that asks for its music as soon as it is created, before the scene is active.</summary>
+    sealed class MusicOnCreate : Behaviour
+    {
+        public static string Address = "";
+        protected override void Awake() => Singleton<SoundManager>.Instance.PlayMusic(Address, null);
+    }
+
+    [Theory]
+    [InlineData(Short, false)]
+    [InlineData(Short, true)]
+    [InlineData(Slow, false)]
+    [InlineData(Slow, true)]
+    public void A_request_made_while_a_scene_is_created_belongs_to_that_scene_and_plays(string address, bool musicBefore)
+    {
+        using var game = new GameTestHost();
+        var music = Music(game);
+        SceneManager.Register("Scene With Music", static () => new SceneObject("Music").AddComponent<MusicOnCreate>());
+        MusicOnCreate.Address = address;
+        if (musicBefore)
+        {
+            music.PlayMusic(Long, null);
+            game.Step(2);
+            Assert.Same(clips[Long], music.bgSource!.Clip);
+        }
+
+        game.LoadScene("Scene With Music");
+        if (musicBefore) Assert.False(music.IsPlayingBackground()); // the old scene's music stops with the change
+        // The request's own fade-out of the old music runs its second before the new track loads.
+        game.Step((musicBefore ? 60 : 0) + SlowFrames + 5);
+
+        Assert.Same(clips[address], music.bgSource!.Clip);
+        Assert.True(music.IsPlayingBackground());
+    }
+
     [Fact]
     public void A_slow_load_plays_when_nothing_newer_came()
     {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Nestory.Engine;
 using Nestory.Engine.Audio;
-using Nestory.Game.Content.TextSound;
+using Nestory.Game.Content.Foundation.TextSound;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Foundation.TimersTextSound;

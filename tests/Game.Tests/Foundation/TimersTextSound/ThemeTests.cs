@@ -1,6 +1,6 @@
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.TextSound;
+using Nestory.Game.Content.Foundation.TextSound;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Foundation.TimersTextSound;

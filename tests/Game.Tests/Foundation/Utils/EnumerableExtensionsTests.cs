@@ -5,7 +5,7 @@ namespace Nestory.Game.Tests.Foundation.Utils;
 
 public sealed class EnumerableExtensionsTests
 {
-    static HeadlessHost Host(int seed) => new(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, Seed = seed });
+    static GameTestHost Host(int seed) => new(seed: seed);
 
     [Fact]
     public void Shuffle_keeps_short_lists_and_swaps_a_pair_about_half_the_time()

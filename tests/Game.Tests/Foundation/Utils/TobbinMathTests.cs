@@ -62,7 +62,7 @@ public sealed class TobbinMathTests
     [Fact]
     public void Integer_draws_include_both_ends_and_stepped_draws_exclude_the_top()
     {
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, Seed = 7 });
+        using var host = new GameTestHost(seed: 7);
         var draws = Enumerable.Range(0, 400).Select(_ => TMath.Random(1, 3)).ToHashSet();
         Assert.Equal([1, 2, 3], draws.Order());
 
@@ -78,7 +78,7 @@ public sealed class TobbinMathTests
     [InlineData(100, true)]
     public void Sure_chances(int percent, bool expected)
     {
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, Seed = 3 });
+        using var host = new GameTestHost(seed: 3);
         Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(expected, TMath.Probably(percent)));
         Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(expected ? 1 : -1, TMath.Chance(percent)));
     }

@@ -5,7 +5,7 @@ namespace Nestory.Game.Tests.Foundation.Utils;
 
 public sealed class TransformAndPickTests
 {
-    static HeadlessHost Host() => new(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, Seed = 2 });
+    static GameTestHost Host() => new(seed: 2);
 
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
 

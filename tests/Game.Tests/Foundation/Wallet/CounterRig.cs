@@ -2,7 +2,7 @@ using System.Numerics;
 using Larkit.UI.CanvasTraveling;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Wallet;
+using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Foundation.Wallet;

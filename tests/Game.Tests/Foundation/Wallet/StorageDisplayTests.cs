@@ -156,6 +156,28 @@ public sealed class StorageDisplayTests : IDisposable
         Assert.Equal(6, Wallet.TotalDiamond);
     }
 
+    [Theory]
+    [InlineData(StorageType.Diamond, 7, 3, 0)]
+    [InlineData(StorageType.Diamond, 7, 3, 1)]
+    [InlineData(StorageType.Coin, 19, 10, 4)]
+    [InlineData(StorageType.Coin, 500, 120, 9)]
+    public void A_spend_while_icons_are_landing_keeps_the_label_on_the_balance(StorageType type, int reward, int spend, int landedFirst)
+    {
+        var rig = Rig(type);
+        FlyingAdd(type, reward, rig.From, isCircle: false);
+        int icons = Flying().Length;
+        Assert.True(game.StepUntil(() => Flying().Length <= icons - landedFirst, 300));
+        Assert.Equal(landedFirst, icons - Flying().Length);
+
+        Assert.True(Wallet.TryRemove(spend, type));
+        LandAll(rig);
+        game.Step(30); // past any roll of the spend
+
+        int balance = type == StorageType.Coin ? Wallet.TotalCoin : Wallet.TotalDiamond;
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Label.Text);
+        Assert.Equal(balance, rig.Counter.value);
+    }
+
     static void FlyingAdd(StorageType type, int amount, Transform from, bool isCircle)
     {
         switch (type)

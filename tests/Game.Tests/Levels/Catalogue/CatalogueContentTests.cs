@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Nestory.Engine;
-using Nestory.Game.Content.Levels;
+using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Levels.Catalogue;

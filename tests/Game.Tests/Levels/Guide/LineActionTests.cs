@@ -1,5 +1,5 @@
 using Nestory.Engine;
-using Nestory.Game.Content.Guide;
+using Nestory.Game.Content.Levels.Guide;
 using Nestory.Scripts;
 using Xunit;
 
@@ -92,18 +92,60 @@ public sealed class LineActionTests
     }
 
     [Fact]
-    public void Steps_and_hooks_set_on_a_packed_dialog_stay_for_the_run_but_not_the_next()
+    public void Steps_and_hooks_set_on_a_packed_dialog_are_gone_once_their_scene_unloads()
     {
-        using (var stage = new GuideStage())
-        {
-            var dialog = GuideDialogs.Load(GuideDialogs.MenuIntro);
-            Assert.Same(dialog, GuideDialogs.Load(GuideDialogs.MenuIntro));
-            dialog.content[2].SetAction(() => { });
-            stage.LoadAnotherScene();
-            Assert.True(GuideDialogs.Load(GuideDialogs.MenuIntro).content[2].haveAction);
-        }
-        using var next = new GuideStage();
-        Assert.False(GuideDialogs.Load(GuideDialogs.MenuIntro).content[2].haveAction);
+        using var stage = new GuideStage();
+        var dialog = GuideDialogs.Load(GuideDialogs.MenuIntro);
+        Assert.Same(dialog, GuideDialogs.Load(GuideDialogs.MenuIntro));
+        int runs = 0;
+        dialog.content[2].SetAction(() => runs++);
+        dialog.content[0].action.onNext = () => runs++;
+        dialog.content[2].action.onClick = () => runs++;
+
+        stage.LoadAnotherScene();
+
+        var line = GuideDialogs.Load(GuideDialogs.MenuIntro).content[2];
+        Assert.False(line.haveAction);
+        Assert.Null(line.action.onStep);
+        Assert.Null(line.action.onClick);
+        Assert.Null(dialog.content[0].action.onNext);
+        var guide = Npc.Instance;
+        guide.InitAndShow(dialog);
+        guide.Next();
+        guide.Next();
+        Assert.Equal(0, runs);
+        Assert.True(guide.nextButton!.SceneObject.ActiveInHierarchy); // the last line no longer waits for a step
+
+        // Set again in the new scene, a step stays while that scene does.
+        dialog.content[2].SetAction(() => runs++);
+        guide.InitAndShow(dialog);
+        guide.Next();
+        guide.Next();
+        Assert.Equal(1, runs);
+    }
+
+    sealed class StepHolder : Behaviour
+    {
+        public int Steps;
+        public void Step() => Steps++;
+    }
+
+    [Fact]
+    public void A_step_into_a_destroyed_component_does_nothing()
+    {
+        using var stage = new GuideStage();
+        var dialog = GuideStage.Dialog("destroyed", "one", "two");
+        var holder = new SceneObject("Step Holder").AddComponent<StepHolder>();
+        dialog.content[1].SetAction(holder.Step);
+        dialog.content[0].action.onNext = holder.Step;
+        stage.Npc.InitAndShow(dialog);
+        EngineObject.Destroy(holder.SceneObject);
+        stage.Game.Step();
+
+        stage.Npc.Next();
+
+        Assert.Equal(0, holder.Steps);
+        Assert.Equal(1, stage.Npc.currentDialog);
     }
 
     [Fact]

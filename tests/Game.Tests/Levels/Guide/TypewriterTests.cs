@@ -1,5 +1,5 @@
 using Nestory.Engine;
-using Nestory.Game.Content.Guide;
+using Nestory.Game.Content.Levels.Guide;
 using Nestory.Scripts;
 using Xunit;
 

@@ -143,7 +143,7 @@ public sealed class AutoPopupTests
         levels.GetTriggerRequest();
 
         var prompt = levels.RequestPlayAgain();
-        prompt.Request(Nestory.Game.Content.Levels.LevelCatalogue.Current.Find("lvl.sunny_kitchen")!, rig.Popups.Show);
+        prompt.Request(Nestory.Game.Content.Levels.Catalogue.LevelCatalogue.Current.Find("lvl.sunny_kitchen")!, rig.Popups.Show);
         Assert.False(levels.triggerPlayAgain);
         game.StepSeconds(3f);
         Assert.Equal(0, rig.Shown["daily"]);

@@ -10,6 +10,7 @@ public sealed class ProgressBarTests
     [InlineData(3, 3, "3/3", 1f, true)]
     [InlineData(1, 4, "1/4", 0.25f, false)]
     [InlineData(0, 5, "0/5", 0f, false)]
+    [InlineData(-2, -2, "-2/-2", 0f, false)]
     public void A_forced_fill_shows_its_numbers_at_once_and_raises_full_or_empty(int done, int all, string text, float amount, bool full)
     {
         using var game = new GameTestHost();
@@ -27,7 +28,6 @@ public sealed class ProgressBarTests
     [InlineData(4, 4, 1f, "4/4", true)]
     [InlineData(7, 10, 0.7f, "7/10", false)]
     [InlineData(2, 3, 2f / 3f, "2/3", false)]
-    [InlineData(0, 0, 1f, "0/0", true)]
     public void An_animated_fill_ends_at_done_over_all_and_raises_one_event_only_when_it_ends(int done, int all, float amount, string text, bool full)
     {
         using var game = new GameTestHost();
@@ -44,6 +44,29 @@ public sealed class ProgressBarTests
         Assert.Equal(full ? (1, 0) : (0, 1), (rig.Full, rig.Empty));
         game.StepSeconds(1f);
         Assert.Equal(full ? (1, 0) : (0, 1), (rig.Full, rig.Empty));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "0/0", false)]
+    [InlineData(3, 0, "3/0", false)]
+    [InlineData(0, -1, "0/-1", false)]
+    [InlineData(0, 0, "0/0", true)]
+    public void A_fill_of_no_total_shows_an_empty_bar_at_once_and_raises_empty(int done, int all, string text, bool pulsing)
+    {
+        using var game = new GameTestHost();
+        var rig = new BarRig();
+        rig.Bar.isAnimation = pulsing;
+        rig.Bar.DoFill(3, 4);
+        game.StepSeconds(0.2f);
+
+        rig.Bar.DoFill(done, all);
+
+        Assert.Equal(0f, rig.Fill.FillAmount);
+        Assert.Equal(text, rig.Count.Text);
+        Assert.Equal((0, 1), (rig.Full, rig.Empty));
+        game.StepSeconds(1f); // the fill that was running is stopped
+        Assert.Equal(0f, rig.Fill.FillAmount);
+        Assert.Equal((0, 1), (rig.Full, rig.Empty));
     }
 
     [Fact]

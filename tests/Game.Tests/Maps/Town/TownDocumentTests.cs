@@ -79,16 +79,50 @@ public sealed class TownDocumentTests
     [InlineData("{\"houseDatas\":[{\"houseID\":")]
     [InlineData("not a document")]
     [InlineData("[1,2,3]")]
+    [InlineData("null")]
     [InlineData("{\"houseDatas\":[]} trailing")]
-    public void An_unreadable_document_is_a_fresh_town_and_is_logged(string stored)
+    public void An_unreadable_document_is_kept_under_its_backup_key_unchanged_and_a_new_town_starts(string stored)
     {
         using var game = new GameTestHost();
         SaveFileKit.SaveString("townmap_" + MapId, stored);
 
         var data = TownMapStorage.Load(MapId);
-
         AssertFresh(data);
-        Assert.Contains(Log.FirstErrors, message => message.Contains("townmap_" + MapId));
+        Assert.Contains(Log.FirstErrors, message => message.Contains("townmap_" + MapId) && message.Contains("townmap_" + MapId + ".unreadable"));
+
+        // The new town's first save replaces the stored text; the backup keeps the old one as it was.
+        data.houseDatas.Add(new HouseData { houseID = "house_new" });
+        TownMapStorage.Save(MapId, data);
+        var file = ReadDefaultFile(game);
+        Assert.Equal(stored, file["townmap_" + MapId + ".unreadable"]);
+        Assert.Contains("house_new", file["townmap_" + MapId]);
+    }
+
+    [Fact]
+    public void A_second_unreadable_document_takes_a_new_backup_key_and_leaves_the_first()
+    {
+        using var game = new GameTestHost();
+        SaveFileKit.SaveString("townmap_" + MapId, "first broken");
+        TownMapStorage.Load(MapId);
+        SaveFileKit.SaveString("townmap_" + MapId, "second broken");
+
+        TownMapStorage.Load(MapId);
+
+        var file = ReadDefaultFile(game);
+        Assert.Equal("first broken", file["townmap_" + MapId + ".unreadable"]);
+        Assert.Equal("second broken", file["townmap_" + MapId + ".unreadable-2"]);
+    }
+
+    [Fact]
+    public void Records_of_plots_and_houses_that_no_scene_object_matches_are_kept_through_a_save()
+    {
+        using var game = new GameTestHost();
+        SaveFileKit.SaveString("townmap_" + MapId, SampleText);
+        var data = TownMapStorage.Load(MapId);
+
+        TownMapStorage.Save(MapId, data);
+
+        Assert.Equal(SampleText, ReadDefaultFile(game)["townmap_" + MapId]);
     }
 
     [Fact]
@@ -114,6 +148,12 @@ public sealed class TownDocumentTests
         Assert.Empty(data.buildStatusDatas);
         Assert.Empty(data.mapObjectDatas);
         Assert.False(data.isClaimCompletedQuestReward);
+    }
+
+    static Dictionary<string, string> ReadDefaultFile(GameTestHost game)
+    {
+        string path = Path.Combine(game.DataDirectory, SaveFileKit.Folder, SaveFileKit.DefaultFile + SaveFileKit.Extension);
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
     }
 
     static void WriteDefaultFile(GameTestHost game, Dictionary<string, string> values)

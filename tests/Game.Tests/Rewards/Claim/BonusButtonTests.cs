@@ -1,7 +1,8 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Tweening;
-using Nestory.Game.Content.Rewards;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Game.Content.Rewards.Timed;
 using Nestory.Game.Tests.Services.AdWidgets;
 using Nestory.Kits.Settings;
 using Nestory.Scripts;
@@ -24,6 +25,9 @@ public sealed class BonusButtonTests
     }
 
     [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(179f, 2)]
+    [InlineData(181f, 5)]
     [InlineData(330f, 2)]
     [InlineData(305f, 2)]
     [InlineData(304.5f, 3)]
@@ -34,6 +38,7 @@ public sealed class BonusButtonTests
     [InlineData(211f, 4)]
     [InlineData(210.5f, 5)]
     [InlineData(180f, 5)]
+    [InlineData(359.5f, 2)]
     public void The_multiplier_follows_the_needles_angle(float z, int multiplier)
     {
         using var rig = new AdWidgetRig();

@@ -104,19 +104,72 @@ public sealed class ClaimPaymentTests
         Assert.Equal(1, rig.Completions);
     }
 
+    public enum ClaimWay { Plain, Doubled, Needle }
+
+    /// <summary>Takes one claim the way a player does: a tap on its button, and the ad watched to its end when it needs one.</summary>
+    static void TakeClaim(ClaimPopupRig rig, ClaimWay way)
+    {
+        switch (way)
+        {
+            case ClaimWay.Plain:
+                Press(rig, "Claim Button");
+                break;
+            case ClaimWay.Doubled:
+                Press(rig, "Double Button");
+                rig.Ads.FinishAd();
+                break;
+            case ClaimWay.Needle:
+                Press(rig, "Multiply Button");
+                rig.Ads.FinishAd();
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(ClaimWay.Plain, ClaimWay.Plain, 40)]
+    [InlineData(ClaimWay.Plain, ClaimWay.Needle, 40)]
+    [InlineData(ClaimWay.Doubled, ClaimWay.Plain, 80)]
+    [InlineData(ClaimWay.Needle, ClaimWay.Plain, 120)]
+    [InlineData(ClaimWay.Needle, ClaimWay.Needle, 120)]
+    public void The_first_claim_uses_the_popup_up_and_a_second_tap_inside_the_closing_delay_pays_nothing(ClaimWay first, ClaimWay second, int paid)
+    {
+        using var rig = new ClaimPopupRig();
+        int stars = rig.Wallet.TotalCoin;
+        rig.Open("DailyReward", RewardType.Coin, Stars(40));
+        rig.HoldNeedleAt(260f);
+
+        TakeClaim(rig, first);
+        int adsShown = AdWidgetRig.AdEvents().Count;
+        Assert.All(rig.Root.GetComponentsInChildren<Button>(true), b => Assert.False(b.Interactable, b.SceneObject.Name));
+        Assert.True(rig.Root.ActiveSelf); // still inside the closing delay
+        TakeClaim(rig, second);
+        rig.Step(40);
+
+        Assert.Equal(stars + paid, rig.Wallet.TotalCoin);
+        Assert.Equal(1, rig.Completions);
+        Assert.Equal(adsShown, AdWidgetRig.AdEvents().Count); // the inert needle and x2 play no ad
+        Assert.False(rig.Root.ActiveSelf); // a needle win closes the popup as a claim does
+        Assert.Equal(stars + paid, rig.Wallet.TotalCoin);
+    }
+
     [Fact]
-    public void A_claim_called_again_before_the_next_use_pays_again()
+    public void A_claim_from_code_after_the_popup_paid_pays_nothing_until_the_next_use()
     {
         using var rig = new ClaimPopupRig();
         int stars = rig.Wallet.TotalCoin;
         rig.Open("DailyReward", RewardType.Coin, Stars(40));
 
         rig.Popup.Reward(false);
-        rig.Popup.Hide();
+        rig.Popup.Reward(true);
+        rig.Popup.RewardBonus(3);
         rig.Step(40);
-        rig.Popup.Reward(false);
+        Assert.Equal(stars + 40, rig.Wallet.TotalCoin);
+        Assert.Equal(1, rig.Completions);
 
-        Assert.Equal(stars + 80, rig.Wallet.TotalCoin);
+        rig.Open("DailyReward", RewardType.Coin, Stars(10));
+        Assert.All(rig.Root.GetComponentsInChildren<Button>(true), b => Assert.True(b.Interactable, b.SceneObject.Name));
+        Press(rig, "Claim Button");
+        Assert.Equal(stars + 50, rig.Wallet.TotalCoin);
         Assert.Equal(2, rig.Completions);
     }
 
@@ -146,6 +199,7 @@ public sealed class ClaimPaymentTests
         // The needle pays without a received report; only the ad's result is reported.
         Assert.Empty(StarReports());
         Assert.Equal("watched", Assert.Single(AdWidgetRig.Tracked(AttributionEventKey.ShowAdsReward)).Parameter("result"));
+        Assert.False(rig.Root.ActiveSelf);
     }
 
     [Fact]

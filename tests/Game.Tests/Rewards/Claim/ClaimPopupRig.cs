@@ -1,5 +1,6 @@
 using Nestory.Engine;
-using Nestory.Game.Content.Rewards;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Game.Content.Rewards.Timed;
 using Nestory.Game.Tests.Services.AdWidgets;
 using Nestory.Kits.Settings;
 using Nestory.Scripts;

@@ -106,15 +106,19 @@ public sealed class GemSpendingTests : IDisposable
     }
 
     [Fact]
-    public void A_gem_offer_takes_the_price_and_grants_nothing()
+    public void Offers_that_sell_gems_for_gems_are_left_out_when_the_catalogue_loads()
     {
-        GiveGems(100);
-        var before = Wallet();
-        var (button, _) = Button(Offer(ResourceType.Gem, 30, 500));
+        Resources.Register(ShopConfig.SpendGemTableName, new SpendGemTable
+        {
+            items = [Offer(ResourceType.Star, 10, 500, key: "star_1"), Offer(ResourceType.Gem, 30, 500, key: "gem_1"),
+                Offer(ResourceType.Hint, 5, 3, key: "hint_1"), Offer(ResourceType.Gem, 60, 900, key: "gem_2")],
+        });
+        int errors = Log.ErrorCount;
 
-        button.HandleClick();
+        var offers = ShopConfig.Instance!.SpendGemInfo!.items;
 
-        Assert.Equal(before with { Gems = 70 }, Wallet());
+        Assert.Equal(["star_1", "hint_1"], offers.Select(o => o.itemKey));
+        Assert.Equal(errors + 2, Log.ErrorCount);
     }
 
     [Fact]

@@ -37,13 +37,38 @@ public sealed class ShopCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, ShopProductName.Gem2)]
-    [InlineData(2, ShopProductName.Gem1)]
-    [InlineData(7, ShopProductName.Gem1)]
-    public void An_index_past_the_catalogue_answers_the_first_item(int index, ShopProductName expected)
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    public void Only_an_index_inside_the_catalogue_finds_an_item(int index, bool found)
     {
         var table = new IAPTable { items = [ShopRig.Product(ShopProductName.Gem1, []), ShopRig.Product(ShopProductName.Gem2, [])] };
-        Assert.Equal(expected, table.GetIAPItemInfoByIndex(index).productName);
+        int errors = Log.ErrorCount;
+
+        Assert.Equal(found, table.TryGetIAPItemInfoByIndex(index, out var item));
+
+        Assert.Equal(found ? ShopProductName.Gem2 : null, item?.productName);
+        Assert.Equal(found ? errors : errors + 1, Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_bundle_row_whose_index_is_past_the_catalogue_hides_itself_and_sells_nothing(int index)
+    {
+        var row = new SceneObject("Bundle", typeof(RectTransform)).AddComponent<ShopPackageItem>();
+        row.packageIndex = index;
+        row.packageNameTxt = ShopRig.Text("Name");
+        row.buy = new SceneObject("Buy", typeof(RectTransform)).AddComponent<ShopBtnIAP>();
+        int errors = Log.ErrorCount;
+
+        game.Step(2); // the row builds itself when the scene starts
+
+        Assert.False(row.SceneObject.ActiveSelf);
+        Assert.Equal("", row.packageNameTxt.Text);
+        Assert.Null(row.buy.itemInfo);
+        Assert.Equal(errors + 1, Log.ErrorCount);
     }
 
     [Theory]

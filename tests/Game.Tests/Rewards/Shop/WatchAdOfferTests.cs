@@ -134,4 +134,55 @@ public sealed class WatchAdOfferTests
         Assert.False(rebuilt.canWatchAds);
         Assert.Equal("01:00", rebuilt.timeTxt!.Text);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("soon")]
+    [InlineData("12.5")]
+    [InlineData("99999999999999999999")]
+    [InlineData("4611686018427387903")] // ticks past the calendar's end
+    public void A_stored_click_that_does_not_read_as_a_date_is_no_rest(string stored)
+    {
+        using var rig = new AdWidgetRig();
+        Prefs.SetString(Key, stored);
+
+        var offer = Offer(rig);
+
+        Assert.True(offer.canWatchAds);
+        Assert.False(offer.boxDisable!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_click_stored_ten_days_ahead_of_the_clock_rests_at_most_three_minutes()
+    {
+        using var rig = new AdWidgetRig();
+        StoreClick(TimeSpan.FromDays(-10));
+
+        var offer = Offer(rig);
+        Assert.False(offer.canWatchAds);
+        Assert.Equal("03:00", offer.timeTxt!.Text);
+
+        rig.Game.Clock.Advance(TimeSpan.FromMinutes(3));
+        rig.Step(2);
+        Assert.True(offer.canWatchAds);
+    }
+
+    [Fact]
+    public void A_clock_set_back_ten_days_during_a_rest_leaves_at_most_the_rests_length()
+    {
+        using var rig = new AdWidgetRig();
+        var offer = Offer(rig);
+        offer.HandleClick();
+        rig.FinishAd();
+
+        rig.Game.Clock.Advance(TimeSpan.FromDays(-10));
+        rig.Step(2);
+        Assert.False(offer.canWatchAds);
+        Assert.Equal("05:00", offer.timeTxt!.Text);
+        Assert.True(offer.nextDay - Clock.Now <= ShopAdsBtn.RestAfterClick);
+
+        rig.Game.Clock.Advance(TimeSpan.FromMinutes(5));
+        rig.Step(2);
+        Assert.True(offer.canWatchAds);
+    }
 }

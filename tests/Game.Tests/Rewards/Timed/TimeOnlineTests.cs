@@ -99,6 +99,60 @@ public sealed class TimeOnlineTests
         }
     }
 
+    [Theory]
+    [InlineData(1_003_010d, 3050d)]
+    [InlineData(1_000_010d, 50d)]
+    [InlineData(999_000d, 50d)]
+    public void A_server_time_before_the_saved_departure_adds_no_time_away(double answer, double span)
+    {
+        using var rig = new TimeServiceRig { Seconds = answer };
+        SaveSystem.Save(TimeOnline.Path, 1_000_010d);
+        SaveSystem.Save(TimeOnline.SecondsOfflineKey, 50d);
+
+        WaitForStart(rig);
+
+        Assert.Equal(span, TimeOnline.Instance.secondsOffline);
+        Assert.Equal(span, SaveSystem.Load<double>(TimeOnline.SecondsOfflineKey));
+    }
+
+    [Fact]
+    public void Quitting_saves_the_departure_even_after_an_earlier_pause()
+    {
+        using var rig = new TimeServiceRig { Seconds = 1_000_000 };
+        WaitForStart(rig);
+        rig.Game.StepSeconds(10f - Engine.GameTime.Time);
+        rig.Game.Host.Pause(true);
+        rig.Game.Step();
+        Assert.Equal(1_000_010d, SaveSystem.Load<double>(TimeOnline.Path));
+        rig.Game.StepSeconds(5f);
+
+        rig.Game.Host.Shutdown();
+
+        Assert.Equal(1_000_015d, SaveSystem.Load<double>(TimeOnline.Path));
+    }
+
+    [Fact]
+    public void The_clock_runs_on_from_its_answer_and_has_no_time_before_one()
+    {
+        using var rig = new TimeServiceRig { Down = true };
+        var clock = TimeOnline.Instance;
+        rig.SettleAfterRequests(1);
+        Assert.False(clock.TryGetNow(out _));
+
+        rig.Down = false;
+        clock.AskAgain();
+        clock.AskAgain(); // one request out at a time
+        WaitForStart(rig);
+        rig.Game.StepSeconds(30f);
+
+        Assert.True(clock.TryGetNow(out var now));
+        Assert.Equal(1_000_030d, now.TotalSeconds, 0.1);
+        Assert.Equal(2, rig.Requests);
+        clock.AskAgain(); // answered: nothing more is asked
+        rig.Game.Step(10);
+        Assert.Equal(2, rig.Requests);
+    }
+
     [Fact]
     public void Registered_objects_tick_once_a_frame_in_order_and_removal_takes_the_first_copy()
     {

@@ -14,10 +14,11 @@ public sealed class TimeServiceRig : IDisposable
     readonly LoopbackServer server = LoopbackServer.Start();
     int requests;
 
-    public TimeServiceRig()
+    /// <param name="settings">The kit settings the time service's host is put into; the defaults when null.</param>
+    public TimeServiceRig(KitSettings? settings = null)
     {
         server.TimeAnswerOverride = Answer;
-        Game = new GameTestHost(KitSettings.Default with { TimeServiceHost = server.BaseUrl });
+        Game = new GameTestHost((settings ?? KitSettings.Default) with { TimeServiceHost = server.BaseUrl });
     }
 
     public GameTestHost Game { get; }

@@ -65,6 +65,37 @@ public sealed class InterstitialPacingTests
     }
 
     [Fact]
+    public void A_substituted_rewarded_ad_that_fails_to_display_leaves_the_substitution_due()
+    {
+        using var rig = new AdServiceRig();
+        for (int request = 1; request <= 3; request++)
+        {
+            rig.WaitUntilBothCanShow();
+            rig.Service.ShowInterstitial(null);
+            rig.NextPresented();
+            rig.WaitUntilNoAdShows();
+        }
+        rig.WaitUntilBothCanShow();
+        var policy = rig.Kit.Rewarded.Policy;
+        rig.Kit.Rewarded.Policy = policy with { Outcome = AdOutcome.DisplayFails };
+        int closes = 0;
+
+        rig.Service.ShowInterstitial(() => closes++);
+        rig.StepUntil(() => closes == 1, "the failed show answers its caller");
+        Assert.Equal((3, 0), (rig.Service.interShowed, rig.Service.rewardShowed));
+
+        // The next request is still the substitution, and a shown one uses it up.
+        rig.Kit.Rewarded.Policy = policy;
+        rig.StepUntil(() => rig.Service.IsRewardedVideoReady(), "the rewarded ad loads again");
+        rig.Service.ShowInterstitial(() => closes++);
+        Assert.Equal(AdFormat.Rewarded, rig.NextPresented());
+        rig.WaitUntilNoAdShows();
+        rig.Step();
+        Assert.Equal(2, closes);
+        Assert.Equal((0, 0), (rig.Service.interShowed, rig.Service.rewardShowed));
+    }
+
+    [Fact]
     public void Pacing_first_allows_an_interstitial_when_the_timer_started_at_the_fetch_ends()
     {
         using var rig = new AdServiceRig();

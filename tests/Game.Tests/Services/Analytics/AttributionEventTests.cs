@@ -30,14 +30,31 @@ public sealed class AttributionEventTests
     }
 
     [Fact]
-    public void Every_key_has_its_own_tokens_of_six_lowercase_letters_and_digits()
+    public void Without_settings_every_token_is_a_placeholder_naming_its_setting()
     {
         using var game = new GameTestHost();
         var events = Singleton<AttributionEventManager>.Instance.Events;
 
         Assert.Equal(Enum.GetValues<AttributionEventKey>(), events.Keys.Order());
-        var tokens = events.Values.SelectMany(e => new[] { e.IOSKey, e.AndroidKey }).ToList();
-        Assert.Equal(20, tokens.Distinct().Count());
-        Assert.All(tokens, t => Assert.Matches("^[a-z0-9]{6}$", t));
+        Assert.All(events, e =>
+        {
+            Assert.Equal("placeholder-attribution.tokens." + e.Key, e.Value.AndroidKey);
+            Assert.Equal("placeholder-attribution.tokens." + e.Key + "_ios", e.Value.IOSKey);
+        });
+    }
+
+    [Fact]
+    public void The_configured_tokens_are_the_ones_tracked()
+    {
+        var tokens = new Dictionary<string, string> { ["ClaimReward"] = "k3v9qa", ["ClaimReward_ios"] = "p0w2zz", ["WinLevel"] = "m1n2b3" };
+        using var game = new GameTestHost(Nestory.Kits.Settings.KitSettings.Default with { AttributionTokens = tokens });
+        var manager = Singleton<AttributionEventManager>.Instance;
+
+        manager.SendEvent(AttributionEventKey.ClaimReward, new Dictionary<string, string> { ["day"] = "1" });
+        manager.SendEvent(AttributionEventKey.WinLevel, new Dictionary<string, string>());
+        manager.SendEvent(AttributionEventKey.UserGetGem, new Dictionary<string, string>());
+
+        Assert.Equal(["k3v9qa", "m1n2b3", "placeholder-attribution.tokens.UserGetGem"], ClientKits.Attribution.Events.Select(e => e.Token));
+        Assert.Equal("p0w2zz", manager.Events[AttributionEventKey.ClaimReward].IOSKey);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Nestory.Engine;
-using Nestory.Game.Content.Services;
+using Nestory.Game.Content.Services.Device;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Services.Device;

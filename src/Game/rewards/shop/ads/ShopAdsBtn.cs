@@ -1,3 +1,4 @@
+using System.Globalization;
 using Larkit;
 using Nestory.Engine;
 using Nestory.Engine.Formats;
@@ -8,7 +9,9 @@ namespace Nestory.Scripts;
 
 /// <summary>
 /// A watch-ad offer: a fixed amount of one resource for a rewarded ad, then a rest of wall-clock time. The
-/// click time is remembered, so a row built later rests until 3 minutes after that click.
+/// click time is remembered, so a row built later rests until 3 minutes after that click. A rest never
+/// lasts longer than its length, whatever the wall clock does: a clock set back (or a click stored "in the
+/// future") would otherwise lock the offer for days.
 /// </summary>
 public sealed class ShopAdsBtn : Behaviour
 {
@@ -32,6 +35,9 @@ public sealed class ShopAdsBtn : Behaviour
     /// <summary>Local time when the rest ends.</summary>
     public DateTime nextDay;
 
+    // The length of the rest now running: the most it may have left.
+    TimeSpan restLength;
+
     // The whole seconds last written, so the countdown text is only rebuilt when it changes.
     int shownSeconds = -1;
 
@@ -48,20 +54,26 @@ public sealed class ShopAdsBtn : Behaviour
         this.startPos = startPos;
         if (valueTxt != null) valueTxt.Text = "+" + value;
         // Unreadable text counts as no click: the offer must not rest for ever.
-        if (!long.TryParse(Prefs.GetString(CooldownKey, ""), out long clicked))
+        if (!TryReadClick(out var clicked))
         {
             canWatchAds = true;
             return;
         }
-        nextDay = DateBinary.FromBinary(clicked) + RestWhenRebuilt;
-        SetShown(boxDisable, true);
-        completedInit = true;
+        var now = Clock.Now;
+        StartRest(clicked < now ? clicked : now, RestWhenRebuilt);
     }
 
     protected override void Update()
     {
         if (canWatchAds || !completedInit) return;
-        var left = nextDay - Clock.Now;
+        var now = Clock.Now;
+        var left = nextDay - now;
+        if (left > restLength)
+        {
+            // The clock went back during the rest: it ends one rest length from now at the latest.
+            nextDay = now + restLength;
+            left = restLength;
+        }
         if (left <= TimeSpan.Zero)
         {
             canWatchAds = true;
@@ -78,12 +90,8 @@ public sealed class ShopAdsBtn : Behaviour
     {
         if (!canWatchAds) return;
         var now = Clock.Now;
-        Prefs.SetString(CooldownKey, DateBinary.ToBinary(now).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        nextDay = now + RestAfterClick;
-        SetShown(boxDisable, true);
-        canWatchAds = false;
-        completedInit = true;
-        shownSeconds = -1;
+        Prefs.SetString(CooldownKey, DateBinary.ToBinary(now).ToString(CultureInfo.InvariantCulture));
+        StartRest(now, RestAfterClick);
 
         var ads = AdManager.Instance;
         if (ads == null || !ads.IsRewardedVideoReady())
@@ -93,6 +101,26 @@ public sealed class ShopAdsBtn : Behaviour
         }
         AnalyticsMgr.Instance.SentEventAdsRewardedVideo(AeAdsPosition.AdsGem, AeProgress.Start, true);
         VideoButton.ShowVideoStatic(OnAdResult, CooldownKey);
+    }
+
+    void StartRest(DateTime from, TimeSpan length)
+    {
+        restLength = length;
+        nextDay = from + length;
+        SetShown(boxDisable, true);
+        canWatchAds = false;
+        completedInit = true;
+        shownSeconds = -1;
+    }
+
+    bool TryReadClick(out DateTime clicked)
+    {
+        clicked = default;
+        if (!long.TryParse(Prefs.GetString(CooldownKey, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out long binary)) return false;
+        try { clicked = DateBinary.FromBinary(binary); }
+        catch (ArgumentException) { return false; }
+        // A click within a rest of the calendar's end could not have its rest added.
+        return clicked < DateTime.MaxValue - RestAfterClick;
     }
 
     void OnAdResult(bool watched)

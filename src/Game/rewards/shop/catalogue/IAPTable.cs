@@ -7,14 +7,19 @@ public sealed class IAPTable : DataAsset
 {
     public List<IAPItem> items = new();
 
-    /// <summary>The item at <paramref name="index"/>; past the end it logs and answers the first item.</summary>
-    public IAPItem GetIAPItemInfoByIndex(int index)
+    /// <summary>
+    /// The item at <paramref name="index"/>. An index outside the catalogue logs and finds nothing: answering
+    /// another item would put a row on sale for a product it does not show.
+    /// </summary>
+    public bool TryGetIAPItemInfoByIndex(int index, out IAPItem item)
     {
-        if (index >= items.Count)
+        if (index < 0 || index >= items.Count)
         {
             Log.Error("IAPPackage index not exist!, package index: " + index);
-            return items[0];
+            item = default!;
+            return false;
         }
-        return items[index];
+        item = items[index];
+        return true;
     }
 }

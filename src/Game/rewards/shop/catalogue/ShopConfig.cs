@@ -24,6 +24,7 @@ public sealed class ShopConfig : SingletonComponent<ShopConfig>
         IAPPackageInfo = LoadTable<IAPTable>(IAPPackageTableName, "IAPPackageTable not exist!");
         IAPGemInfo = LoadTable<IAPTable>(IAPGemTableName, "IAPGemTable not exist!");
         SpendGemInfo = LoadTable<SpendGemTable>(SpendGemTableName, "SpendGemTable not exist!");
+        if (SpendGemInfo != null) SpendGemInfo.RejectGemOffers();
         PutOnSale(IAPPackageInfo);
         PutOnSale(IAPGemInfo);
     }

@@ -4,7 +4,10 @@ using Nestory.Engine.UI;
 
 namespace Nestory.Scripts;
 
-/// <summary>One bundle row: the bundle at <see cref="packageIndex"/> of the bundle catalogue with its contents.</summary>
+/// <summary>
+/// One bundle row: the bundle at <see cref="packageIndex"/> of the bundle catalogue with its contents. A row
+/// whose bundle is not in the catalogue hides itself rather than sell some other product.
+/// </summary>
 public sealed class ShopPackageItem : Behaviour
 {
     public int packageIndex;
@@ -25,7 +28,14 @@ public sealed class ShopPackageItem : Behaviour
 
     public void InitData()
     {
-        var item = ShopConfig.Instance!.IAPPackageInfo!.GetIAPItemInfoByIndex(packageIndex);
+        var config = ShopConfig.Instance;
+        var table = config != null ? config.IAPPackageInfo : null;
+        if (table == null || !table.TryGetIAPItemInfoByIndex(packageIndex, out var item))
+        {
+            if (table == null) Log.Error("Bundle row " + packageIndex + " has no bundle catalogue to read.");
+            SceneObject.SetActive(false);
+            return;
+        }
         itemPackageName = item.productName;
         if (packageNameTxt != null) packageNameTxt.Text = item.name;
         foreach (var resource in item.resources)

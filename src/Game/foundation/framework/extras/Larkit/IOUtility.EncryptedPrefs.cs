@@ -10,9 +10,10 @@ public static partial class IOUtility
 {
     /// <summary>
     /// Preferences whose names and values are both enciphered with one shared <see cref="Enc"/>. Values are
-    /// stored as text: numbers in the current culture, booleans "1" or "0", objects as the engine's JSON.
-    /// A stored value that does not decipher (tampered, or written under other cipher settings) reads as
-    /// the default.
+    /// stored as text: numbers in the invariant culture (so a value reads back the same on a device whose
+    /// language changed), booleans "1" or "0", objects as the engine's JSON. A stored value that does not
+    /// decipher (tampered, or written under other cipher settings) reads as the default and is logged by its
+    /// key only, never with its value.
     /// </summary>
     public static class EncryptedPrefs
     {
@@ -55,8 +56,8 @@ public static partial class IOUtility
         public static string DecryptString(string sourceString) => Cipher.DecryptString(sourceString);
 
         public static void SetEncryptedString(string key, string value) => Prefs.SetString(EncryptString(key), EncryptString(value));
-        public static void SetEncryptedInt(string key, int value) => SetEncryptedString(key, value.ToString(CultureInfo.CurrentCulture));
-        public static void SetEncryptedFloat(string key, float value) => SetEncryptedString(key, value.ToString(CultureInfo.CurrentCulture));
+        public static void SetEncryptedInt(string key, int value) => SetEncryptedString(key, value.ToString(CultureInfo.InvariantCulture));
+        public static void SetEncryptedFloat(string key, float value) => SetEncryptedString(key, value.ToString(CultureInfo.InvariantCulture));
         public static void SetEncryptedBool(string key, bool value) => SetEncryptedString(key, value ? TrueString : FalseString);
         public static void SetEncryptedObject(string key, object value) => SetEncryptedString(key, EngineJson.ToJson(value));
 
@@ -80,20 +81,21 @@ public static partial class IOUtility
             }
             catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
             {
+                Log.Warning($"The enciphered preference \"{key}\" does not decipher ({e.GetType().Name}); it reads as its default.");
                 return defaultValue;
             }
         }
 
         public static int LoadEncryptedInt(string key, int defaultValue = 0)
         {
-            string text = LoadEncryptedString(key, defaultValue.ToString(CultureInfo.CurrentCulture));
-            return int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out int value) ? value : defaultValue;
+            string text = LoadEncryptedString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : defaultValue;
         }
 
         public static float LoadEncryptedFloat(string key, float defaultValue = 0f)
         {
-            string text = LoadEncryptedString(key, defaultValue.ToString(CultureInfo.CurrentCulture));
-            return float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out float value)
+            string text = LoadEncryptedString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
                 ? value
                 : defaultValue;
         }

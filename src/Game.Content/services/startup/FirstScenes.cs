@@ -1,0 +1,35 @@
+using System.Numerics;
+using Nestory.Engine;
+using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Content.Levels.Catalogue;
+using Nestory.Scripts;
+
+namespace Nestory.Game.Content.Services.Startup;
+
+/// <summary>
+/// The scenes the start-up hands over to, "Menu" and the tutorial level (at its address), as placeholders
+/// that say what they are until their real scenes replace them.
+/// </summary>
+public static class FirstScenes
+{
+    public static void Register()
+    {
+        SceneManager.Register(LevelManager.MenuScene, () => Build("Menu", "Your maps and levels will be listed here."));
+        var tutorial = LevelCatalogue.Current.tutorialLevel!;
+        SceneManager.Register(tutorial.linkScene, () => Build("Tutorial level", tutorial.GetNameOverride), tutorial.linkScene);
+    }
+
+    static void Build(string title, string subtitle)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
+        camera.BackgroundColor = Palette.Background;
+        var canvas = UiBuild.Canvas("Canvas", 0, withEventSystem: true);
+        UiBuild.Fill("Background", canvas, Palette.Background, catchesTouches: false);
+        var card = UiBuild.Card("Card", canvas, new Vector2(0f, 100f), new Vector2(900f, 520f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        UiBuild.Picture("House", card, new Vector2(0f, 120f), new Vector2(220f, 220f), HousePicture.Painted(), Color.White);
+        UiBuild.Text("Title", card, new Vector2(0f, -60f), new Vector2(820f, 100f), title, 72f, Palette.Ink, bold: true);
+        UiBuild.Text("Subtitle", card, new Vector2(0f, -160f), new Vector2(820f, 90f), subtitle, 46f, Palette.SoftInk);
+        new SceneObject("Scene Start").AddComponent<PlaceholderScene>();
+    }
+}
