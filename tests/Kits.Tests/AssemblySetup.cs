@@ -1,2 +1,2 @@
-// The engine keeps one world per process, and the kits are installed into it: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's host owns its world (the engine's current world flows with the host), so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -5,8 +5,8 @@ namespace Nestory.Engine;
 /// <summary>Starts and ends runs: each run is a new <see cref="EngineWorld"/>, so nothing of an earlier run is met again.</summary>
 public static class EngineRuntime
 {
-    /// <summary>Starts a fresh run with defaults: a new world, current for the calling flow.</summary>
-    public static EngineWorld Reset()
+    /// <summary>The one reset: a new world with every registry empty, current for the calling flow.</summary>
+    static EngineWorld Reset()
     {
         var world = new EngineWorld();
         EngineWorld.Enter(world);

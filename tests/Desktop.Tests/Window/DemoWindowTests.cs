@@ -6,6 +6,7 @@ using Nestory.Game.Demos;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The real window on the demo scene: what is drawn where the engine says it is, clicks through the input seam, and closing.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DemoWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();

@@ -7,6 +7,7 @@ using Nestory.Kits.Overlays;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The kits' overlays in the real window: the backdrop over the whole window, the text where the engine laid it out, and clicks on them.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class KitOverlayWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();

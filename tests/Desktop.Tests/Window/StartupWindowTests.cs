@@ -7,20 +7,20 @@ using Nestory.Game.Demos;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The real window from launch: the loading scene's no-connection state where the engine put it, and a first launch reaching the tutorial level.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StartupWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();
 
     public void Dispose() => temp.Dispose();
 
-    /// <summary>A loopback port nothing listens on any more.</summary>
-    static int ClosedPort()
+    /// <summary>A loopback socket bound and never listening: its port refuses connections, and no test running alongside can take it.</summary>
+    static Socket RefusingSocket(out int port)
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        return socket;
     }
 
     [SkippableFact]
@@ -28,7 +28,8 @@ public sealed class StartupWindowTests : IDisposable
     {
         var settings = temp.File("settings.json");
         // No app-open ad, so the screenshot shows the loading scene itself.
-        File.WriteAllText(settings, $$"""{ "probe": { "url": "http://127.0.0.1:{{ClosedPort()}}/probe" }, "ads": { "appOpen": { "fill": "never" } } }""");
+        using var refusing = RefusingSocket(out int port);
+        File.WriteAllText(settings, $$"""{ "probe": { "url": "http://127.0.0.1:{{port}}/probe" }, "ads": { "appOpen": { "fill": "never" } } }""");
 
         var run = WindowProcess.Run(temp.Path, ["--settings", settings, "--frames", "120"]);
 

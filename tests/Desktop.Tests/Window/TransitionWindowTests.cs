@@ -6,6 +6,7 @@ using Nestory.Game.Demos;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The real window on the scene cover with a level download halfway: the bar shows what the download reports.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class TransitionWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();

@@ -7,6 +7,7 @@ using Nestory.Game.Demos;
 namespace Nestory.Desktop.Tests.Window;
 
 /// <summary>The wallet demo in the real window, mid-flight: counter numbers, icons on their arc and the toast, where the engine put them.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WalletWindowTests : IDisposable
 {
     readonly TempDirectory temp = new();

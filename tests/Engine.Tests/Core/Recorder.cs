@@ -6,7 +6,10 @@ namespace Nestory.Engine.Tests.Core;
 /// <summary>A behaviour that writes each lifecycle callback it receives into a shared journal.</summary>
 public class Recorder : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    // The journal of the test's own run: tests running side by side keep theirs apart.
+    static readonly RunLocal<List<string>> journal = new(() => new List<string>());
+
+    public static List<string> Journal => journal.Value;
     public bool RecordUpdates;
 
     string Label => SceneObject.Name;

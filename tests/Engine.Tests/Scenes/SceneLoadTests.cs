@@ -27,7 +27,13 @@ public sealed class SceneLoadTests : IDisposable
     /// <summary>A scene singleton in the game's style: a duplicate found at creation removes itself.</summary>
     public sealed class SceneSingleton : Behaviour
     {
-        public static SceneSingleton? Instance;
+        static readonly RunLocal<SceneSingleton?> instance = new();
+
+        public static SceneSingleton? Instance
+        {
+            get => instance.Value;
+            set => instance.Value = value;
+        }
         public SceneObject? CreatedDuringAwake;
         public Scene? ActiveSceneDuringAwake;
 

@@ -6,6 +6,7 @@ using Nestory.Kits.Loopback;
 
 namespace Nestory.Kits.Tests.Http;
 
+[Collection(RealLoopbackCollection.Name)]
 public sealed class TimeServiceTests : IDisposable
 {
     readonly LoopbackServer server = LoopbackServer.Start();
@@ -46,13 +47,13 @@ public sealed class TimeServiceTests : IDisposable
         }
     }
 
-    static int ClosedPort()
+    /// <summary>A loopback socket bound and never listening: its port refuses connections, and no test running alongside can take it.</summary>
+    static Socket RefusingSocket(out int port)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        return socket;
     }
 
     [Fact]
@@ -139,7 +140,8 @@ public sealed class TimeServiceTests : IDisposable
     [Fact]
     public void The_probe_against_a_closed_port_reports_no_connection()
     {
-        using var closed = new KitTestRun(Nestory.Kits.Settings.KitSettings.Default with { ProbeUrl = $"http://127.0.0.1:{ClosedPort()}/probe" });
+        using var refusing = RefusingSocket(out int port);
+        using var closed = new KitTestRun(Nestory.Kits.Settings.KitSettings.Default with { ProbeUrl = $"http://127.0.0.1:{port}/probe" });
         bool? reachable = null;
         closed.Kits.Probe.Check(ok => reachable = ok);
         closed.StepUntil(() => reachable is not null, 5000);

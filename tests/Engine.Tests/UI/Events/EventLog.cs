@@ -8,10 +8,23 @@ public sealed class EventLog : Behaviour, IPointerDownHandler, IPointerUpHandler
     IPointerExitHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
     ISelectHandler, IDeselectHandler
 {
-    public static readonly List<string> Journal = new();
+    sealed class Shared
+    {
+        public readonly List<string> Journal = new();
+        public bool RecordEachDrag;
+    }
+
+    // The journal of the test's own run: tests running side by side keep theirs apart.
+    static readonly RunLocal<Shared> run = new(() => new Shared());
+
+    public static List<string> Journal => run.Value.Journal;
 
     /// <summary>Drag moves are many; most tests only care that some came.</summary>
-    public static bool RecordEachDrag;
+    public static bool RecordEachDrag
+    {
+        get => run.Value.RecordEachDrag;
+        set => run.Value.RecordEachDrag = value;
+    }
 
     void Write(string what) => Journal.Add($"{SceneObject.Name}.{what}");
 

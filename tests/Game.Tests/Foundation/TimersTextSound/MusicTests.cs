@@ -66,7 +66,13 @@ public sealed class MusicTests
     /// <summary>A scene's component that asks for its music as soon as it is created, before the scene is active.</summary>
     sealed class MusicOnCreate : Behaviour
     {
-        public static string Address = "";
+        static readonly RunLocal<string> address = new(() => "");
+
+        public static string Address
+        {
+            get => address.Value;
+            set => address.Value = value;
+        }
         protected override void Awake() => Singleton<SoundManager>.Instance.PlayMusic(Address, null);
     }
 

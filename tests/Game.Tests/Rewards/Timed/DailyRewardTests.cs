@@ -4,6 +4,7 @@ using ZephCore.Base;
 
 namespace Nestory.Game.Tests.Rewards.Timed;
 
+[Collection(RealLoopbackCollection.Name)]
 public sealed class DailyRewardTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Rewards.Timed;
 
+[Collection(RealLoopbackCollection.Name)]
 public sealed class TimeOnlineTests
 {
     sealed class Recorder(List<string> log, string name) : IUpdate

@@ -14,6 +14,7 @@ using ZephCore.Base;
 namespace Nestory.Game.Tests.Services.Startup;
 
 /// <summary>The loading scene from launch to the first scene: the gates, the hand-over and its timing, and the retry.</summary>
+[Collection(RealLoopbackCollection.Name)]
 public sealed class StartupSequenceTests
 {
     /// <summary>The real content with the probe at <paramref name="probeUrl"/>; no app-open ad covers the loading scene, so taps reach it.</summary>
@@ -122,10 +123,8 @@ public sealed class StartupSequenceTests
     [Fact]
     public void Without_an_answer_the_retry_button_and_panel_show_and_a_retry_once_the_server_is_back_proceeds()
     {
-        var gone = LoopbackServer.Start();
-        int port = gone.Port;
-        gone.Stop();
-        using var game = Game($"http://127.0.0.1:{port}{LoopbackServer.ProbePath}");
+        var gone = new RefusingPort();
+        using var game = Game(gone.ProbeUrl);
         var init = Start(game);
 
         Assert.True(game.StepUntil(() => init.button!.SceneObject.ActiveSelf));
@@ -136,7 +135,8 @@ public sealed class StartupSequenceTests
         Assert.Equal(ContentRegistration.StartScene, Active);
 
         File.Delete(UnlockFile(game));
-        using var back = LoopbackServer.Start(port);
+        gone.Dispose();
+        using var back = LoopbackServer.Start(gone.Port);
         game.Input.Tap(Centre(init.button!));
         Assert.True(game.StepUntil(() => ThemeServiceMade));
 
@@ -149,10 +149,8 @@ public sealed class StartupSequenceTests
     [Fact]
     public void A_failed_retry_shows_the_retry_button_again()
     {
-        var gone = LoopbackServer.Start();
-        int port = gone.Port;
-        gone.Stop();
-        using var game = Game($"http://127.0.0.1:{port}{LoopbackServer.ProbePath}");
+        using var gone = new RefusingPort();
+        using var game = Game(gone.ProbeUrl);
         var init = Start(game);
         Assert.True(game.StepUntil(() => init.button!.SceneObject.ActiveSelf));
 
