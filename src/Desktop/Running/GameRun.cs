@@ -32,7 +32,7 @@ public static class GameRun
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
         using var host = OpenHost(options, hostOptions);
-        using var log = FileLog.Open(DataDirectory.File(LogFileName));
+        using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
         ClientKits.Install(settings, server?.BaseUrl);
         StartContent(options);
         RunReport? collected = null;

@@ -34,19 +34,25 @@ public sealed class RaylibHost : GameHost
 
     protected override bool CloseRequested => RL.WindowShouldClose() || input.CloseRequested;
 
+    /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     protected override void Open()
     {
+        if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Chosen for their cost at start-up (measured in bench/StartupBenchmark): multisampling is kept for
         // smooth 3D edges; high-DPI scaling is left out, as it only sizes the window to the monitor's scale
         // (the layout adapts to any window size, and the window can be resized) yet costs about 60 ms.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, title);
+        if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
         audio = AudioDevice.Open();
         UpdateScreenSize();
         renderer.Load();
     }
+
+    static WindowUnavailableException Unavailable(string problem) =>
+        new($"Nestory could not open its window: {problem}. Run with --headless to play without a window.");
 
     protected override (float Delta, double Realtime) NextFrameTime()
     {

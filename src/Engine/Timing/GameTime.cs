@@ -2,7 +2,8 @@ namespace Nestory.Engine;
 
 /// <summary>
 /// Frame time as the game reads it. The host advances it once per frame; scaled time follows
-/// <see cref="TimeScale"/> (0 allowed), unscaled time does not.
+/// <see cref="TimeScale"/> (0 allowed), unscaled time does not. The running totals are doubles: a float
+/// stops moving by a 1/60 s frame after about six days, so a long run would never reach its end.
 /// </summary>
 public static class GameTime
 {
@@ -12,7 +13,9 @@ public static class GameTime
     internal sealed class State
     {
         public float TimeScale = 1f;
-        public float DeltaTime, UnscaledDeltaTime, Time, UnscaledTime, FixedTime;
+        public float DeltaTime, UnscaledDeltaTime;
+        // Totals are doubles, so a frame still moves the clocks after days of play.
+        public double Time, UnscaledTime, FixedTime;
         public double RealtimeSinceStartup;
         public int FrameCount;
         public float FixedDeltaTime = DefaultFixedDeltaTime;
@@ -24,8 +27,8 @@ public static class GameTime
 
     public static float DeltaTime => S.DeltaTime;
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
-    public static float Time => S.Time;
-    public static float UnscaledTime => S.UnscaledTime;
+    public static double Time => S.Time;
+    public static double UnscaledTime => S.UnscaledTime;
     public static double RealtimeSinceStartup => S.RealtimeSinceStartup;
     public static int FrameCount => S.FrameCount;
 
@@ -35,7 +38,7 @@ public static class GameTime
         set => S.FixedDeltaTime = value;
     }
 
-    public static float FixedTime
+    public static double FixedTime
     {
         get => S.FixedTime;
         internal set => S.FixedTime = value;
