@@ -1,26 +1,49 @@
-using System.Diagnostics;
 using System.Globalization;
-using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Demos;
+using Nestory.WindowBenchmark;
 
-// Frame cost in the real window with the frame limiter off, for the demo scene scaled to 500 renderers
-// and 300 UI graphics: the engine's frame (update, draw lists, submission; the swap left out) against
-// replaying the same recorded library calls straight, in the same run. Writes a markdown table.
+// "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark).
+if (args.Length > 0 && args[0] == "--open")
+{
+    var openOutput = args.Length > 1 ? args[1] : "bench/results/level-open.md";
+    var open = LevelOpenBenchmark.Run(maxFrames: 3000);
+    string OpenMs(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+    var openTable = $"""
+        | measure (the game's start in the window, 540x960, frame limiter on) | value |
+        |---|---|
+        | scene change | {open.FirstScene} -> {open.OpenedScene} |
+        | longest frame with the cover up or fading out (target at most 50 ms) | {OpenMs(open.LongestCoveredMs)} ms |
+        | frames with the cover up or fading out | {open.CoveredFrames} |
+        | longest frame before the cover (after the first) | {OpenMs(open.LongestBeforeMs)} ms |
+        """;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(openOutput))!);
+    File.WriteAllText(openOutput, openTable + "\n");
+    Console.WriteLine(openTable);
+    return;
+}
+
+// The crowd demo's window frame (500 renderers, 300 UI graphics) with the frame limiter off, against a bare
+// program drawing the same triangles in the fewest draws, frames alternating in the same window and run.
+// Writes a markdown table.
 var output = args.Length > 0 ? args[0] : "bench/results/window-frame.md";
-const int Warmup = 120, Measured = 600;
+// Optional frame counts after the output path, for a quick look: warm-up frames, then measured frames.
+int Warmup = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 120;
+int Measured = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600;
 
 var result = WindowFrameBenchmark.Run(DemoScene.CrowdName, DemoScene.Register, Warmup, Measured);
 string Ms(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
+string Ratio(double a, double b) => (a / b).ToString("0.00", CultureInfo.InvariantCulture);
 var table = $"""
-    | measure ({Measured} frames after {Warmup} to warm up, 540x960, frame limiter off) | CPU ms per frame |
-    |---|---|
-    | engine frame: update + draw-list build + submission, swap excluded | {Ms(result.EngineMs)} |
-    | the same recorded library calls replayed directly, swap excluded | {Ms(result.ReplayMs)} |
-    | ratio | {(result.EngineMs / result.ReplayMs).ToString("0.00", CultureInfo.InvariantCulture)} |
-    | whole frame under Xvfb, swap included | {Ms(result.FrameMs)} |
+    | measure ({Measured} frames after {Warmup} to warm up, 540x960, frame limiter off) | engine | bare program | ratio |
+    |---|---|---|---|
+    | whole frame, swap included (ms) | {Ms(result.EngineMs)} | {Ms(result.BareMs)} | {Ratio(result.EngineMs, result.BareMs)} |
+    | frame up to the swap (ms) | {Ms(result.EngineSubmitMs)} | {Ms(result.BareSubmitMs)} | {Ratio(result.EngineSubmitMs, result.BareSubmitMs)} |
+    | draw calls per frame | {result.EngineDrawCalls} | {result.BareDrawCalls} | |
 
-    Recorded calls per frame: {result.Calls}. Renderers: {result.Renderers}, UI graphics: {result.Graphics}.
+    The engine frame is update + both draw lists + the renderer's draws; the bare program draws the triangles the
+    engine drew in one captured frame, merged per camera, depth state, shader, texture and uniforms, with bare
+    library calls. Renderers: {result.Renderers}, UI graphics: {result.Graphics}.
     """;
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 File.WriteAllText(output, table + "\n");

@@ -5,12 +5,14 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// The bundled fonts rasterised for the window, one atlas per font and size step. Sizes are rounded up to
-/// steps of about 8 %, so text that grows in a tween reuses a few atlases instead of one a frame.
+/// steps of about 8 %, so text that grows in a tween reuses a few atlases instead of one a frame. Each
+/// atlas keeps a code point to glyph table, so text finds its glyphs without searching the atlas.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     static readonly int[] codePoints = BuildCodePoints();
     readonly Dictionary<(string Path, int Size), RaylibFont> atlases = new();
+    readonly Dictionary<uint, Dictionary<int, int>> glyphTables = new();
 
     static int[] BuildCodePoints()
     {
@@ -33,8 +35,27 @@ internal sealed class FontAtlases : IDisposable
             atlas = RL.LoadFontEx(font.FilePath, step, codePoints, codePoints.Length);
             RL.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Bilinear);
             atlases[key] = atlas;
+            glyphTables[atlas.Texture.Id] = GlyphTable(atlas);
         }
         return atlas.Texture.Id != 0;
+    }
+
+    /// <summary>
+    /// The glyph of a code point in an atlas; a missing one draws as '?' when the atlas has it, else as its
+    /// first glyph, as the library's own lookup does.
+    /// </summary>
+    public int GlyphIndex(in RaylibFont atlas, int codePoint)
+    {
+        var table = glyphTables[atlas.Texture.Id];
+        if (table.TryGetValue(codePoint, out int index)) return index;
+        return table.TryGetValue('?', out int fallback) ? fallback : 0;
+    }
+
+    static unsafe Dictionary<int, int> GlyphTable(in RaylibFont atlas)
+    {
+        var table = new Dictionary<int, int>(atlas.GlyphCount);
+        for (int i = 0; i < atlas.GlyphCount; i++) table.TryAdd(atlas.Glyphs[i].Value, i);
+        return table;
     }
 
     static int Step(float size)
@@ -48,5 +69,6 @@ internal sealed class FontAtlases : IDisposable
     {
         foreach (var atlas in atlases.Values) RL.UnloadFont(atlas);
         atlases.Clear();
+        glyphTables.Clear();
     }
 }

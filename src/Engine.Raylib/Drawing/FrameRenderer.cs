@@ -5,7 +5,10 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of the engine once its frame has run: each camera's 3D draw list with the canvases
-/// that camera draws, then the overlay canvases, then the debug controls on top.
+/// that camera draws, then the overlay canvases, then the debug controls on top. A frame that built a
+/// scene is not drawn as well (unless it is the last): the window keeps showing the frame before, which
+/// for a scene change is the transition's cover, and the new scene's first draw, with its uploads, comes
+/// in the next frame, so the two costs do not add up in one frame.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -13,37 +16,50 @@ internal sealed class FrameRenderer : IDisposable
 
     readonly GpuTextures textures = new();
     readonly FontAtlases fonts = new();
+    readonly VertexStream stream = new();
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly DebugGuiRenderer debugGui;
     readonly Action<Camera> drawCameraCanvases;
+    readonly Action<Scene> sceneBuilt;
+    bool builtThisFrame;
+    bool presentedOnce;
 
     public FrameRenderer()
     {
-        scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures, fonts);
+        scene = new SceneRenderer(textures, stream);
+        ui = new UiRenderer(textures, fonts, stream);
         debugGui = new DebugGuiRenderer(fonts);
         drawCameraCanvases = camera => ui.DrawCameraBatches(UiDrawList.Current, camera);
+        sceneBuilt = _ => builtThisFrame = true;
     }
 
     public void Load()
     {
+        SceneManager.SceneLoaded += sceneBuilt;
         textures.Load();
+        stream.Load();
         scene.Load();
         ui.Load();
     }
 
-    /// <summary>Draws and presents the frame, capturing it first when asked.</summary>
-    public void Draw(string? screenshotPath)
+    /// <summary>Draws and presents the frame, capturing it first when asked; <paramref name="mayDefer"/> lets a scene-building frame go undrawn.</summary>
+    public void Draw(string? screenshotPath, bool mayDefer = false)
     {
+        bool built = builtThisFrame;
+        builtThisFrame = false;
+        if (built && mayDefer && presentedOnce && screenshotPath is null) return;
         Compose();
         Present(screenshotPath);
+        presentedOnce = true;
     }
 
     /// <summary>Everything the frame submits, up to (not including) the swap.</summary>
     public void Compose()
     {
         RL.BeginDrawing();
+        stream.BeginFrame();
+        Submit.ResetDrawCalls();
         var list = DrawList.Current;
         if (list.Passes.Length == 0) Submit.ClearBackground(Convert.Color(EmptyBackground));
         scene.Draw(list, drawCameraCanvases);
@@ -60,7 +76,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.SceneLoaded -= sceneBuilt;
         ui.Dispose();
+        stream.Dispose();
         fonts.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -52,14 +52,25 @@ internal sealed class GpuTextures : IDisposable
             Log.Warning($"Texture '{texture.Name}' has no pixels and no file; drawn white.");
             image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
         }
+        bool mipmapped = texture.Filter == TextureFilter.Bilinear;
+        if (mipmapped) WithMipChain(ref image);
         var gpu = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        if (texture.Filter == TextureFilter.Bilinear)
-        {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
-        }
+        if (mipmapped) RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
         return gpu;
+    }
+
+    /// <summary>Replaces an RGBA image's pixels by its full mip chain, so the upload sends every level.</summary>
+    static unsafe void WithMipChain(ref Image image)
+    {
+        int size = image.Width * image.Height * 4;
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, size), image.Width, image.Height);
+        var data = RL.MemAlloc((uint)chain.Length);
+        fixed (byte* source = chain)
+            Buffer.MemoryCopy(source, data, chain.Length, chain.Length);
+        RL.MemFree(image.Data);
+        image.Data = data;
+        image.Mipmaps = MipChain.LevelCount(image.Width, image.Height);
     }
 
     public void Dispose()

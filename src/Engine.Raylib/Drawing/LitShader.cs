@@ -70,6 +70,8 @@ internal sealed class LitShader : IDisposable
 
     readonly int sunDirection, sunColor, ambientColor, emission, viewPosition;
     readonly int fillDirection, fillColor;
+    Color currentEmission;
+    bool emissionKnown;
 
     public LitShader()
     {
@@ -96,6 +98,8 @@ internal sealed class LitShader : IDisposable
         Submit.ShaderValue(Shader, sunColor, Convert.Rgb(sun));
         Submit.ShaderValue(Shader, ambientColor, Convert.Rgb(ambient));
         Submit.ShaderValue(Shader, viewPosition, Convert.Point(view));
+        // Each pass sets the emission again on its first mesh, so a pass never inherits a stale value.
+        emissionKnown = false;
     }
 
     public void SetFill(Vector3 fillTravel, Color fill)
@@ -104,7 +108,14 @@ internal sealed class LitShader : IDisposable
         Submit.ShaderValue(Shader, fillColor, Convert.Rgb(fill));
     }
 
-    public void SetEmission(Color value) => Submit.ShaderValue(Shader, emission, Convert.Rgb(value));
+    /// <summary>Sets the emission uniform, only when it differs from the value the shader holds.</summary>
+    public void SetEmission(Color value)
+    {
+        if (emissionKnown && currentEmission == value) return;
+        Submit.ShaderValue(Shader, emission, Convert.Rgb(value));
+        currentEmission = value;
+        emissionKnown = true;
+    }
 
     public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -6,18 +6,26 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Draws the engine's 3D draw list: per camera pass, opaque items, then transparent ones without depth
-/// writes, then on-top ones without the depth test. Meshes use the lit shader; sprites, particles and
-/// lines are camera-space quads in the library's immediate mode.
+/// writes, then on-top ones without the depth test. Meshes use the lit shader, settled opaque ones merged
+/// per texture and emission; sprites, particles and lines are quads gathered into one mesh per run of
+/// the same texture, drawn in the list's order.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshes meshes = new();
+    readonly StaticMeshBatches batches = new();
     readonly GpuTextures textures;
+    readonly VertexStream quads;
+    Texture2D quadTexture;
     LitShader? shader;
     Raylib_cs.Material material;
     Texture2D softDot;
 
-    public SceneRenderer(GpuTextures textures) => this.textures = textures;
+    public SceneRenderer(GpuTextures textures, VertexStream quads)
+    {
+        this.textures = textures;
+        this.quads = quads;
+    }
 
     public unsafe void Load()
     {
@@ -39,14 +47,17 @@ internal sealed class SceneRenderer : IDisposable
             BeginCamera(pass.Camera);
             shader!.SetLighting(list.SunDirection, list.SunColor, list.AmbientColor, pass.Camera.Transform.Position);
             shader.SetFill(list.FillDirection, list.FillColor);
-            DrawItems(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera);
+            var opaque = list.ItemsOf(pass, DrawPhase.Opaque);
+            batches.Plan(opaque, pass.Camera, meshes);
+            batches.Draw(material, textures, shader);
+            DrawItems(opaque, pass.Camera, skipBatched: true);
             Submit.Flush();
             Submit.DepthMask(false);
-            DrawItems(list.ItemsOf(pass, DrawPhase.Transparent), pass.Camera);
+            DrawItems(list.ItemsOf(pass, DrawPhase.Transparent), pass.Camera, skipBatched: false);
             Submit.Flush();
             Submit.DepthMask(true);
             Submit.DepthTest(false);
-            DrawItems(list.ItemsOf(pass, DrawPhase.OnTop), pass.Camera);
+            DrawItems(list.ItemsOf(pass, DrawPhase.OnTop), pass.Camera, skipBatched: false);
             Submit.Flush();
             Submit.DepthTest(true);
             inCameraSpace(pass.Camera);
@@ -86,10 +97,12 @@ internal sealed class SceneRenderer : IDisposable
         Submit.BeginMode3D(view);
     }
 
-    void DrawItems(ReadOnlySpan<DrawItem> items, Camera camera)
+    void DrawItems(ReadOnlySpan<DrawItem> items, Camera camera, bool skipBatched)
     {
-        foreach (ref readonly var item in items)
+        for (int i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
+            if (skipBatched && batches.IsBatched(i)) continue;
             switch (item.Kind)
             {
                 case DrawKind.Mesh: DrawMesh(item); break;
@@ -98,11 +111,14 @@ internal sealed class SceneRenderer : IDisposable
                 case DrawKind.Line: DrawLine(item, camera); break;
             }
         }
+        quads.Flush(quadTexture);
     }
 
     void DrawMesh(in DrawItem item)
     {
         if (item.Mesh == null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
+        // Quads gathered so far are drawn first: the list's order is the drawing order.
+        quads.Flush(quadTexture);
         shader!.SetEmission(item.Emission);
         Submit.DrawMesh(gpu, material, textures.Get(item.Texture), Convert.Color(item.Color), Convert.Model(item.World));
     }
@@ -153,33 +169,32 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A textured quad with corners counter-clockwise from bottom-left, in engine space, drawn double-sided.</summary>
-    static void Quad(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color colour)
+    void Quad(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color colour)
     {
-        Submit.Begin(DrawMode.Quads);
-        // After Begin: a change of mode resets the draw's texture.
-        Submit.SetTexture(texture.Id);
-        Submit.Color(colour.R, colour.G, colour.B, colour.A);
-        Corner(a, uvMin.X, uvMin.Y);
-        Corner(b, uvMax.X, uvMin.Y);
-        Corner(c, uvMax.X, uvMax.Y);
-        Corner(d, uvMin.X, uvMax.Y);
-        Corner(a, uvMin.X, uvMin.Y);
-        Corner(d, uvMin.X, uvMax.Y);
-        Corner(c, uvMax.X, uvMax.Y);
-        Corner(b, uvMax.X, uvMin.Y);
-        Submit.End();
-        Submit.SetTexture(0);
-    }
-
-    static void Corner(Vector3 engine, float u, float v)
-    {
-        Submit.TexCoord(u, v);
-        var p = Convert.Point(engine);
-        Submit.Vertex(p.X, p.Y, p.Z);
+        if (texture.Id != quadTexture.Id) quads.Flush(quadTexture);
+        quadTexture = texture;
+        var pa = Convert.Point(a);
+        var pb = Convert.Point(b);
+        var pc = Convert.Point(c);
+        var pd = Convert.Point(d);
+        // Front face a-b-c-d, then the back face a-d-c-b, each as the triangles (0, 1, 2) and (0, 2, 3).
+        quads.Add(pa, uvMin.X, uvMin.Y, colour);
+        quads.Add(pb, uvMax.X, uvMin.Y, colour);
+        quads.Add(pc, uvMax.X, uvMax.Y, colour);
+        quads.Add(pa, uvMin.X, uvMin.Y, colour);
+        quads.Add(pc, uvMax.X, uvMax.Y, colour);
+        quads.Add(pd, uvMin.X, uvMax.Y, colour);
+        quads.Add(pa, uvMin.X, uvMin.Y, colour);
+        quads.Add(pd, uvMin.X, uvMax.Y, colour);
+        quads.Add(pc, uvMax.X, uvMax.Y, colour);
+        quads.Add(pa, uvMin.X, uvMin.Y, colour);
+        quads.Add(pc, uvMax.X, uvMax.Y, colour);
+        quads.Add(pb, uvMax.X, uvMin.Y, colour);
     }
 
     public void Dispose()
     {
+        batches.Dispose();
         meshes.Dispose();
         shader?.Dispose();
         if (softDot.Id != 0) RL.UnloadTexture(softDot);

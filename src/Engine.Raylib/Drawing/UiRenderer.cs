@@ -1,13 +1,13 @@
 using System.Numerics;
 using Nestory.Engine.UI;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Nestory.Engine.Raylib;
 
 /// <summary>
-/// Draws the UI draw list: each canvas batch as textured triangles, glyphs as quads cut from the font
-/// atlases, masks through the stencil and rect masks through the scissor. Overlay canvases are drawn in
+/// Draws the UI draw list: commands grouped into runs that share a texture and a draw state (see
+/// <see cref="UiRunPlanner"/>), each run one mesh of textured triangles; glyphs are quads cut from the font
+/// atlases, masks go through the stencil and rect masks through the scissor. Overlay canvases are drawn in
 /// screen space on top of everything; canvases drawn by a camera are drawn in its 3D space right after its
 /// scene, depth-tested but not depth-writing, so 3D objects in front of a panel stay in front.
 /// </summary>
@@ -15,15 +15,21 @@ internal sealed class UiRenderer : IDisposable
 {
     readonly GpuTextures textures;
     readonly FontAtlases fonts;
+    readonly VertexStream stream;
+    readonly UiRunPlanner planner;
+    readonly UiTextureResolver resolveTexture;
     UiShadeShader? shadeShader;
     bool inWorld;
     Matrix4x4 canvasToWorld;
     Camera? batchCamera;
 
-    public UiRenderer(GpuTextures textures, FontAtlases fonts)
+    public UiRenderer(GpuTextures textures, FontAtlases fonts, VertexStream stream)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.stream = stream;
+        planner = new UiRunPlanner(fonts);
+        resolveTexture = ResolveTexture;
     }
 
     public void Load() => shadeShader = new UiShadeShader();
@@ -49,34 +55,50 @@ internal sealed class UiRenderer : IDisposable
         inWorld = world;
         canvasToWorld = batch.CanvasToWorld;
         batchCamera = batch.Camera;
+        var commands = list.CommandsOf(batch);
+        // Moving a draw earlier is safe only where the canvas is flat on screen, as an overlay is.
+        planner.Plan(list, commands, resolveTexture, reorder: !world);
         Submit.Flush();
         Submit.BackfaceCulling(false);
         if (world) Submit.DepthMask(false);
         Submit.StencilBegin();
-        foreach (ref readonly var command in list.CommandsOf(batch))
+        for (int run = 0; run < planner.RunCount; run++)
         {
-            if (command.Clipped) BeginClip(command.ClipRect);
-            Submit.StencilSet(command.Kind, command.StencilTest, command.StencilRef);
-            bool colour = command.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs || command.ColorWrite;
+            ref readonly var first = ref commands[planner.FirstOf(run)];
+            if (first.Clipped) BeginClip(first.ClipRect);
+            Submit.StencilSet(first.Kind, first.StencilTest, first.StencilRef);
+            bool colour = first.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs || first.ColorWrite;
             if (!colour) Submit.ColorMask(false);
-            bool shaded = command.Shade != UiShadeMode.None;
-            if (shaded) BeginShade(command);
-            if (command.Kind == UiDrawKind.Glyphs) DrawGlyphs(list.GlyphsOf(command), command.Font!);
-            else DrawQuads(list.QuadsOf(command), textures.Get(command.Texture));
-            Submit.Flush();
-            if (shaded) Submit.EndShader();
+            bool shaded = first.Shade != UiShadeMode.None;
+            if (shaded) shadeShader!.Begin(first.Shade, first.ShadeAmount, first.ShadeColor);
+            var texture = planner.TextureOf(run);
+            for (int c = planner.FirstOf(run); c >= 0; c = planner.NextOf(c))
+            {
+                ref readonly var command = ref commands[c];
+                if (command.Kind == UiDrawKind.Glyphs) DrawGlyphs(list.GlyphsOf(command), command.Font!, planner.AtlasOf(c));
+                else DrawQuads(list.QuadsOf(command));
+            }
+            stream.Flush(texture, shaded ? shadeShader!.Shader : null);
+            if (shaded) UiShadeShader.End();
             if (!colour) Submit.ColorMask(true);
-            if (command.Clipped) Submit.EndScissor();
+            if (first.Clipped) Submit.EndScissor();
         }
         Submit.StencilEnd();
         if (world) Submit.DepthMask(true);
         Submit.BackfaceCulling(true);
     }
 
-    void BeginShade(in UiDrawCommand command)
+    /// <summary>The GPU texture a command draws with (its font's atlas at its on-screen size for glyphs).</summary>
+    Texture2D ResolveTexture(UiDrawList list, in UiDrawCommand command, out Raylib_cs.Font atlas)
     {
-        Submit.Flush();
-        shadeShader!.Begin(command.Shade, command.ShadeAmount, command.ShadeColor);
+        atlas = default;
+        if (command.Kind != UiDrawKind.Glyphs) return textures.Get(command.Texture);
+        var glyphs = list.GlyphsOf(command);
+        if (glyphs.Length == 0) return textures.White;
+        float pixelsPerUnit = Vector2.Distance(ToScreen(Vector3.Zero), ToScreen(Vector3.UnitX));
+        var font = command.Font!;
+        float atlasSize = glyphs[0].Size * pixelsPerUnit * (font.Ascent - font.Descent);
+        return fonts.TryGet(font, atlasSize, out atlas) ? atlas.Texture : textures.White;
     }
 
     /// <summary>Scissors to a canvas-space rect's screen bounds (an empty box when it is off screen).</summary>
@@ -102,106 +124,38 @@ internal sealed class UiRenderer : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    void DrawQuads(ReadOnlySpan<UiQuad> quads, Texture2D texture)
+    void DrawQuads(ReadOnlySpan<UiQuad> quads)
     {
-        int index = 0;
-        while (index < quads.Length)
+        foreach (ref readonly var q in quads)
         {
-            int run = Math.Min(quads.Length - index, 1000);
-            Submit.CheckLimit(run * 6);
-            Submit.Begin(DrawMode.Triangles);
-            // After Begin: a change of mode resets the draw's texture.
-            Submit.SetTexture(texture.Id);
-            for (int i = index; i < index + run; i++)
-            {
-                ref readonly var q = ref quads[i];
-                Emit(q.V0); Emit(q.V1); Emit(q.V2);
-                Emit(q.V2); Emit(q.V3); Emit(q.V0);
-            }
-            Submit.End();
-            index += run;
+            Emit(q.V0); Emit(q.V1); Emit(q.V2);
+            Emit(q.V2); Emit(q.V3); Emit(q.V0);
         }
-        Submit.SetTexture(0);
     }
 
-    void Emit(in UiVertex v)
-    {
-        var c = Convert.Color(v.Color);
-        Submit.Color(c.R, c.G, c.B, c.A);
-        Submit.TexCoord(v.Uv.X, v.Uv.Y);
-        Position(v.Position);
-    }
+    void Emit(in UiVertex v) => Vertex(v.Position, v.Uv.X, v.Uv.Y, Convert.Color(v.Color));
 
-    void Position(Vector3 canvasPoint)
+    void Vertex(Vector3 canvasPoint, float u, float v, Raylib_cs.Color colour)
     {
         var world = Vector3.Transform(canvasPoint, canvasToWorld);
-        if (inWorld)
-        {
-            var p = Convert.Point(world);
-            Submit.Vertex(p.X, p.Y, p.Z);
-        }
-        else Submit.Vertex(world.X, Screen.Height - world.Y);
+        if (inWorld) stream.Add(Convert.Point(world), u, v, colour);
+        else stream.Add(new Vector2(world.X, Screen.Height - world.Y), u, v, colour);
     }
 
-    unsafe void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs, UI.Font font)
+    void DrawGlyphs(ReadOnlySpan<UiGlyph> glyphs, UI.Font font, in Raylib_cs.Font atlas)
     {
-        if (glyphs.Length == 0) return;
-        float pixelsPerUnit = Vector2.Distance(ToScreen(Vector3.Zero), ToScreen(Vector3.UnitX));
-        float lineEm = font.Ascent - font.Descent;
-        float atlasSize = glyphs[0].Size * pixelsPerUnit * lineEm;
-        if (!fonts.TryGet(font, atlasSize, out var atlas)) return;
-        float atlasWidth = atlas.Texture.Width, atlasHeight = atlas.Texture.Height;
-        float padding = atlas.GlyphPadding;
-        Submit.CheckLimit(glyphs.Length * 6);
-        Submit.Begin(DrawMode.Triangles);
-        Submit.SetTexture(atlas.Texture.Id);
+        if (atlas.Texture.Id == 0) return;
         foreach (ref readonly var glyph in glyphs)
         {
-            int index = RL.GetGlyphIndex(atlas, glyph.CodePoint);
-            var rec = atlas.Recs[index];
-            var info = atlas.Glyphs[index];
-            // Canvas units per atlas pixel: the atlas's size is the font's ascent-to-descent height.
-            float k = glyph.Size * lineEm / atlas.BaseSize;
-            float left = glyph.Position.X + (info.OffsetX - padding) * k;
-            float top = glyph.Position.Y + font.Ascent * glyph.Size - (info.OffsetY - padding) * k;
-            float width = (rec.Width + 2 * padding) * k, height = (rec.Height + 2 * padding) * k;
-            float u0 = (rec.X - padding) / atlasWidth, u1 = (rec.X + rec.Width + padding) / atlasWidth;
-            float v0 = (rec.Y - padding) / atlasHeight, v1 = (rec.Y + rec.Height + padding) / atlasHeight;
+            var q = GlyphQuad.Of(glyph, font, atlas, fonts.GlyphIndex(atlas, glyph.CodePoint));
             var colour = Convert.Color(glyph.Color);
-            var corners = GlyphCorners(glyph, left, top, width, height);
-            Glyph(corners.BottomLeft, u0, v1, colour);
-            Glyph(corners.TopLeft, u0, v0, colour);
-            Glyph(corners.TopRight, u1, v0, colour);
-            Glyph(corners.TopRight, u1, v0, colour);
-            Glyph(corners.BottomRight, u1, v1, colour);
-            Glyph(corners.BottomLeft, u0, v1, colour);
+            Vertex(q.BottomLeft, q.U0, q.V1, colour);
+            Vertex(q.TopLeft, q.U0, q.V0, colour);
+            Vertex(q.TopRight, q.U1, q.V0, colour);
+            Vertex(q.TopRight, q.U1, q.V0, colour);
+            Vertex(q.BottomRight, q.U1, q.V1, colour);
+            Vertex(q.BottomLeft, q.U0, q.V1, colour);
         }
-        Submit.End();
-        Submit.SetTexture(0);
-    }
-
-    static (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) GlyphCorners(in UiGlyph glyph, float left, float top, float width, float height)
-    {
-        var bl = new Vector2(left, top - height);
-        var tl = new Vector2(left, top);
-        var tr = new Vector2(left + width, top);
-        var br = new Vector2(left + width, top - height);
-        if (glyph.RotationDegrees != 0f)
-        {
-            var turn = Matrix3x2.CreateRotation(glyph.RotationDegrees * EulerMath.DegToRad, glyph.Position);
-            bl = Vector2.Transform(bl, turn);
-            tl = Vector2.Transform(tl, turn);
-            tr = Vector2.Transform(tr, turn);
-            br = Vector2.Transform(br, turn);
-        }
-        return (new Vector3(bl, glyph.Z), new Vector3(tl, glyph.Z), new Vector3(tr, glyph.Z), new Vector3(br, glyph.Z));
-    }
-
-    void Glyph(Vector3 canvasPoint, float u, float v, Raylib_cs.Color colour)
-    {
-        Submit.Color(colour.R, colour.G, colour.B, colour.A);
-        Submit.TexCoord(u, v);
-        Position(canvasPoint);
     }
 
     public void Dispose() => shadeShader?.Dispose();

@@ -38,13 +38,18 @@ internal sealed class UiShadeShader : IDisposable
         shadeColor = RL.GetShaderLocation(shader, "shadeColor");
     }
 
+    public Raylib_cs.Shader Shader => shader;
+
+    /// <summary>Sets the shading the next draws with this shader apply.</summary>
     public void Begin(UiShadeMode shade, float strength, Color colour)
     {
-        Submit.BeginShader(shader);
         Submit.ShaderValue(shader, mode, (int)shade);
         Submit.ShaderValue(shader, amount, strength);
         Submit.ShaderValue(shader, shadeColor, Convert.Vector(colour));
     }
+
+    /// <summary>Puts the library's own shader back as the current one (setting a value made this one current).</summary>
+    public static void End() => Submit.EndShader();
 
     public void Dispose() => RL.UnloadShader(shader);
 }

@@ -45,7 +45,10 @@ public sealed class RaylibHost : GameHost
     {
         if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // Chosen for their cost at start-up (measured in bench/StartupBenchmark): multisampling is kept for
+        // smooth 3D edges; high-DPI scaling is left out, as it only sizes the window to the monitor's scale
+        // (the layout adapts to any window size, and the window can be resized) yet costs about 60 ms.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, title);
         if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
@@ -84,7 +87,7 @@ public sealed class RaylibHost : GameHost
 
     protected override void Present(bool isLast)
     {
-        renderer.Draw(isLast ? screenshotPath : null);
+        renderer.Draw(isLast ? screenshotPath : null, mayDefer: !isLast);
         audio?.Update();
     }
 

@@ -5,12 +5,14 @@ using RL = Raylib_cs.Raylib;
 namespace Nestory.Engine.Raylib;
 
 /// <summary>
-/// Measures a window frame's CPU time (the engine's frame and the renderer's submission, the swap left
-/// out) against replaying the library calls that frame made, recorded once, straight to the library.
+/// Measures a scene's window frame (the engine's frame, the renderer's draws and the swap) against a bare
+/// program drawing the same triangles in the fewest draws (<see cref="BareFrame"/>), in the same window
+/// and run, frames of the two alternating.
 /// </summary>
 public static class WindowFrameBenchmark
 {
-    public readonly record struct Result(double EngineMs, double ReplayMs, double FrameMs, int Calls, int Renderers, int Graphics);
+    public readonly record struct Result(double EngineMs, double BareMs, double EngineSubmitMs, double BareSubmitMs,
+        int EngineDrawCalls, int BareDrawCalls, int Renderers, int Graphics);
 
     public static Result Run(string scene, Action register, int warmup, int measured)
     {
@@ -21,45 +23,50 @@ public static class WindowFrameBenchmark
         RL.InitWindow(Screen.Width, Screen.Height, "Nestory benchmark");
         RL.SetTargetFPS(0);
         var renderer = new FrameRenderer();
+        var bare = new BareFrame();
         try
         {
             renderer.Load();
             SceneManager.LoadScene(scene);
             for (int i = 0; i < warmup; i++) Frame(renderer);
 
-            var calls = new List<Submit.Call>();
             FrameLoop.RunFrame(1f / 60f, RL.GetTime());
-            Submit.StartRecording(calls);
+            Submit.StartCapture(bare);
             renderer.Compose();
-            Submit.StopRecording();
+            Submit.StopCapture();
+            int engineDraws = Submit.DrawCalls;
             FrameRenderer.Present(null);
+            bare.Upload();
 
-            // Engine frames and replays alternate, so drift in the driver or the machine hits both alike.
             var engine = new Stopwatch();
-            var replay = new Stopwatch();
-            var whole = new Stopwatch();
+            var engineSubmit = new Stopwatch();
+            var plain = new Stopwatch();
+            var plainSubmit = new Stopwatch();
             for (int i = 0; i < measured; i++)
             {
-                whole.Start();
                 engine.Start();
+                engineSubmit.Start();
                 FrameLoop.RunFrame(1f / 60f, RL.GetTime());
                 renderer.Compose();
+                engineSubmit.Stop();
+                FrameRenderer.Present(null);
                 engine.Stop();
-                FrameRenderer.Present(null);
-                whole.Stop();
 
-                replay.Start();
+                plain.Start();
+                plainSubmit.Start();
                 RL.BeginDrawing();
-                Submit.Replay(calls);
-                replay.Stop();
-                FrameRenderer.Present(null);
+                bare.Draw();
+                plainSubmit.Stop();
+                RL.EndDrawing();
+                plain.Stop();
             }
-            return new Result(engine.Elapsed.TotalMilliseconds / measured, replay.Elapsed.TotalMilliseconds / measured,
-                whole.Elapsed.TotalMilliseconds / measured, calls.Count,
-                SceneObject.FindAll<MeshRenderer>().Length, SceneObject.FindAll<Graphic>().Length);
+            return new Result(engine.Elapsed.TotalMilliseconds / measured, plain.Elapsed.TotalMilliseconds / measured,
+                engineSubmit.Elapsed.TotalMilliseconds / measured, plainSubmit.Elapsed.TotalMilliseconds / measured,
+                engineDraws, bare.DrawCalls, SceneObject.FindAll<MeshRenderer>().Length, SceneObject.FindAll<Graphic>().Length);
         }
         finally
         {
+            bare.Dispose();
             renderer.Dispose();
             RL.CloseWindow();
         }

@@ -55,6 +55,8 @@ public sealed class EngineWorld
     internal readonly List<IRaycaster> Raycasters = new();
     internal readonly List<EventSystem> EventSystems = new();
     internal readonly List<Collider> Colliders = new();
+    internal readonly ColliderTree ColliderTree = new();
+    internal int ColliderChanges;
     internal readonly List<Collider2D> Colliders2D = new();
     internal readonly UiRuntime Ui = new();
 

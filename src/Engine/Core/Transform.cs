@@ -18,7 +18,11 @@ public class Transform : Component
     [NoCopy] internal readonly List<Transform> children = new();
     [NoCopy] Matrix4x4 localToWorld = Matrix4x4.Identity;
     [NoCopy] Quaternion worldRotation = Quaternion.Identity;
+    [NoCopy] Vector3 lossyScale = Vector3.One;
     [NoCopy] bool worldDirty = true;
+
+    /// <summary>Raised each time the world pose is computed anew (after a change here or above), so caches of it know when to refresh.</summary>
+    [NoCopy] int worldStamp;
 
     /// <summary>Raised after any change of this transform's pose (not its ancestors'); the UI layout listens.</summary>
     [NoCopy] internal int version;
@@ -85,8 +89,17 @@ public class Transform : Component
         set => Rotation = EulerMath.FromEuler(value);
     }
 
-    /// <summary>The world scale, ignoring skew from rotated, non-uniformly scaled parents.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    /// <summary>The world scale, ignoring skew from rotated, non-uniformly scaled parents; kept with the world matrix.</summary>
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return lossyScale; }
+    }
+
+    /// <summary>Changes whenever the world pose may have changed; equal stamps mean the same world pose.</summary>
+    internal int WorldStamp
+    {
+        get { Refresh(); return worldStamp; }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -215,6 +228,8 @@ public class Transform : Component
     {
         version++;
         MarkDirty();
+        // Colliders placed by this transform or below it may have moved.
+        ColliderRegistry.NoteChange();
     }
 
     void MarkDirty()
@@ -228,6 +243,8 @@ public class Transform : Component
     {
         worldDirty = false;
         MarkDirty();
+        // Colliders placed by this transform or below it may have moved.
+        ColliderRegistry.NoteChange();
     }
 
     void Refresh()
@@ -238,13 +255,16 @@ public class Transform : Component
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.LossyScale * localScale;
         }
         worldDirty = false;
+        worldStamp++;
     }
 
     internal void CopyPoseFrom(Transform source)

@@ -20,7 +20,10 @@ public static class Prefs
     internal sealed class Store
     {
         public Dictionary<string, PrefValue>? Values;
-        public bool Dirty, WriteFailing, KeepAsideBeforeWrite;
+        public bool Dirty, WriteFailing;
+
+        /// <summary>The file on disk was damaged: it is kept under a backup name before the first write replaces it.</summary>
+        public bool KeepAsideBeforeWrite;
     }
 
     static Store S => EngineWorld.Current.Prefs;

@@ -15,13 +15,13 @@ public class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; shaped = true; }
+        set { center = value; shaped = true; ShapeChanged(); }
     }
 
     public Vector3 Size
     {
         get => size;
-        set { size = value; shaped = true; }
+        set { size = value; shaped = true; ShapeChanged(); }
     }
 
     protected internal override void Awake()
@@ -33,6 +33,7 @@ public class BoxCollider : Collider
         if (mesh == null) return;
         center = mesh.Bounds.Center;
         size = mesh.Bounds.Size;
+        ShapeChanged();
     }
 
     public override bool TryGetShape(out ColliderShape shape)

@@ -29,8 +29,29 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    protected internal override void OnEnable() => ColliderRegistry.Live.Add(this);
-    protected internal override void OnDisable() => ColliderRegistry.Live.Remove(this);
+    /// <summary>Raised when the collider's own shape settings change.</summary>
+    [NoCopy] int shapeVersion;
+
+    /// <summary>Equal keys mean the same solid for the same world pose; the broad phase compares them.</summary>
+    internal virtual int ShapeKey => shapeVersion;
+
+    private protected void ShapeChanged()
+    {
+        shapeVersion++;
+        ColliderRegistry.NoteChange();
+    }
+
+    protected internal override void OnEnable()
+    {
+        ColliderRegistry.Live.Add(this);
+        ColliderRegistry.NoteChange();
+    }
+
+    protected internal override void OnDisable()
+    {
+        ColliderRegistry.Live.Remove(this);
+        ColliderRegistry.NoteChange();
+    }
 
     private protected static bool HasZeroScale(Vector3 scale) => scale.X == 0f || scale.Y == 0f || scale.Z == 0f;
 }

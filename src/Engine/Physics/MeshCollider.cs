@@ -8,17 +8,35 @@ namespace Nestory.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Mesh? SharedMesh;
+    Mesh? sharedMesh;
+
+    public Mesh? SharedMesh
+    {
+        get => sharedMesh;
+        set { sharedMesh = value; ShapeChanged(); }
+    }
+
+    /// <summary>The solid also follows the mesh it fits: which one it is and its bounds.</summary>
+    internal override int ShapeKey
+    {
+        get
+        {
+            var mesh = FittedMesh();
+            return mesh == null ? base.ShapeKey : HashCode.Combine(base.ShapeKey, mesh!.GetHashCode(), mesh.Bounds);
+        }
+    }
+
+    Mesh? FittedMesh()
+    {
+        if (sharedMesh != null) return sharedMesh;
+        var filter = GetComponent<MeshFilter>();
+        return filter != null ? filter.SharedMesh : null;
+    }
 
     public override bool TryGetShape(out ColliderShape shape)
     {
         shape = default;
-        var mesh = SharedMesh;
-        if (mesh == null)
-        {
-            var filter = GetComponent<MeshFilter>();
-            mesh = filter != null ? filter.SharedMesh : null;
-        }
+        var mesh = FittedMesh();
         var scale = Transform.LossyScale;
         if (mesh == null || HasZeroScale(scale)) return false;
         var bounds = mesh.Bounds;

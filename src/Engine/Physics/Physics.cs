@@ -6,7 +6,8 @@ namespace Nestory.Engine;
 /// Scene queries over the live 3D colliders (no simulation). A layer mask selects colliders by their
 /// object's layer; the default leaves out the "Ignore Raycast" layer. Rays and casts do not report a
 /// collider they start inside; hits come nearest first. The array-returning queries allocate; the ones
-/// that fill a list do not.
+/// that fill a list do not. A broad phase (<see cref="ColliderTree"/>) picks the colliders a query may
+/// touch; they are then tested exactly, in the order of the live list.
 /// </summary>
 public static class Physics
 {
@@ -26,9 +27,11 @@ public static class Physics
     {
         hit = default;
         bool found = false;
-        foreach (var collider in ColliderRegistry.Live)
+        var tree = ColliderRegistry.Tree;
+        tree.Along(ray.Origin, ray.Direction, maxDistance, Vector3.Zero, tree.Candidates);
+        foreach (int index in tree.Candidates)
         {
-            if (!Queryable(collider, layerMask, out var shape)) continue;
+            if (!Queryable(tree, index, layerMask, out var collider, out var shape)) continue;
             if (!ShapeQueries.Raycast(ray.Origin, ray.Direction, shape, out float distance, out var normal)) continue;
             if (distance > maxDistance || (found && distance >= hit.Distance)) continue;
             hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
@@ -52,9 +55,11 @@ public static class Physics
     public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         results.Clear();
-        foreach (var collider in ColliderRegistry.Live)
+        var tree = ColliderRegistry.Tree;
+        tree.Along(ray.Origin, ray.Direction, maxDistance, Vector3.Zero, tree.Candidates);
+        foreach (int index in tree.Candidates)
         {
-            if (!Queryable(collider, layerMask, out var shape)) continue;
+            if (!Queryable(tree, index, layerMask, out var collider, out var shape)) continue;
             if (!ShapeQueries.Raycast(ray.Origin, ray.Direction, shape, out float distance, out var normal) || distance > maxDistance) continue;
             InsertByDistance(results, new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
         }
@@ -69,9 +74,11 @@ public static class Physics
         var query = new Sphere(origin, MathF.Abs(radius));
         var unit = Vector3.Normalize(direction);
         bool found = false;
-        foreach (var collider in ColliderRegistry.Live)
+        var tree = ColliderRegistry.Tree;
+        tree.Along(origin, unit, maxDistance, new Vector3(query.Radius), tree.Candidates);
+        foreach (int index in tree.Candidates)
         {
-            if (!Queryable(collider, layerMask, out var shape)) continue;
+            if (!Queryable(tree, index, layerMask, out var collider, out var shape)) continue;
             if (!ShapeQueries.SphereCast(query, unit, maxDistance, shape, out float distance, out var normal, out var point)) continue;
             if (found && distance >= hit.Distance) continue;
             hit = new RaycastHit(collider, point, normal, distance);
@@ -94,9 +101,11 @@ public static class Physics
         var query = new OrientedBox(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents));
         var unit = Vector3.Normalize(direction);
         bool found = false;
-        foreach (var collider in ColliderRegistry.Live)
+        var tree = ColliderRegistry.Tree;
+        tree.Along(center, unit, maxDistance, query.Bounds.Extents, tree.Candidates);
+        foreach (int index in tree.Candidates)
         {
-            if (!Queryable(collider, layerMask, out var shape)) continue;
+            if (!Queryable(tree, index, layerMask, out var collider, out var shape)) continue;
             if (!ShapeQueries.BoxCast(query, unit, maxDistance, shape, out float distance, out var normal, out var point)) continue;
             if (found && distance >= hit.Distance) continue;
             hit = new RaycastHit(collider, point, normal, distance);
@@ -117,8 +126,10 @@ public static class Physics
     {
         results.Clear();
         var query = new Sphere(center, MathF.Abs(radius));
-        foreach (var collider in ColliderRegistry.Live)
-            if (Queryable(collider, layerMask, out var shape) && ShapeQueries.Overlaps(query, shape))
+        var tree = ColliderRegistry.Tree;
+        tree.Overlapping(query.Bounds.Min, query.Bounds.Max, tree.Candidates);
+        foreach (int index in tree.Candidates)
+            if (Queryable(tree, index, layerMask, out var collider, out var shape) && ShapeQueries.Overlaps(query, shape))
                 results.Add(collider);
         return results.Count;
     }
@@ -138,8 +149,10 @@ public static class Physics
     {
         results.Clear();
         var query = new OrientedBox(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents));
-        foreach (var collider in ColliderRegistry.Live)
-            if (Queryable(collider, layerMask, out var shape) && ShapeQueries.Overlaps(query, shape))
+        var tree = ColliderRegistry.Tree;
+        tree.Overlapping(query.Bounds.Min, query.Bounds.Max, tree.Candidates);
+        foreach (int index in tree.Candidates)
+            if (Queryable(tree, index, layerMask, out var collider, out var shape) && ShapeQueries.Overlaps(query, shape))
                 results.Add(collider);
         return results.Count;
     }
@@ -148,10 +161,11 @@ public static class Physics
     public static Vector3 ClosestPoint(Vector3 point, Collider collider) => collider.ClosestPoint(point);
 
     // Destroyed colliders read absent at once, before their disable removes them from the registry.
-    static bool Queryable(Collider collider, int layerMask, out ColliderShape shape)
+    static bool Queryable(ColliderTree tree, int index, int layerMask, out Collider collider, out ColliderShape shape)
     {
         shape = default;
-        return collider.IsActiveAndEnabled && Layers.InMask(collider.Layer, layerMask) && collider.TryGetShape(out shape);
+        collider = tree.ColliderAt(index);
+        return collider.IsActiveAndEnabled && Layers.InMask(collider.Layer, layerMask) && tree.TryGetShape(index, out shape);
     }
 
     static bool IsDirection(Vector3 direction) => direction.LengthSquared() > 1e-12f && float.IsFinite(direction.LengthSquared());

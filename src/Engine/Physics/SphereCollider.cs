@@ -5,8 +5,20 @@ namespace Nestory.Engine;
 /// <summary>A ball in its object's local space; its radius grows with the largest axis of the object's scale.</summary>
 public class SphereCollider : Collider
 {
-    public Vector3 Center;
-    public float Radius = 0.5f;
+    Vector3 center;
+    float radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     public override bool TryGetShape(out ColliderShape shape)
     {
@@ -17,7 +29,7 @@ public class SphereCollider : Collider
             return false;
         }
         float largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        shape = ColliderShape.Of(new Sphere(Transform.TransformPoint(Center), MathF.Abs(Radius) * largest));
+        shape = ColliderShape.Of(new Sphere(Transform.TransformPoint(center), MathF.Abs(radius) * largest));
         return true;
     }
 }

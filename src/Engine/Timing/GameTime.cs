@@ -14,7 +14,9 @@ public static class GameTime
     {
         public float TimeScale = 1f;
         public float DeltaTime, UnscaledDeltaTime;
-        public double Time, UnscaledTime, FixedTime, RealtimeSinceStartup;
+        // Totals are doubles, so a frame still moves the clocks after days of play.
+        public double Time, UnscaledTime, FixedTime;
+        public double RealtimeSinceStartup;
         public int FrameCount;
         public float FixedDeltaTime = DefaultFixedDeltaTime;
         public bool InFixedStep;

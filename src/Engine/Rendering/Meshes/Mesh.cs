@@ -32,7 +32,18 @@ public sealed class Mesh : EngineObject
         Bounds = source.Bounds;
     }
 
-    public Bounds Bounds { get; set; }
+    /// <summary>The box around the vertices; mesh colliders fit it, so a change is news for the broad phase.</summary>
+    public Bounds Bounds
+    {
+        get => bounds;
+        set
+        {
+            bounds = value;
+            ColliderRegistry.NoteChange();
+        }
+    }
+
+    Bounds bounds;
 
     /// <summary>Raised on every change, so a backend knows to upload again.</summary>
     public int Version { get; private set; }

@@ -12,7 +12,12 @@ public sealed class MeshFilter : Component
     public Mesh? SharedMesh
     {
         get => sharedMesh;
-        set => sharedMesh = value;
+        set
+        {
+            sharedMesh = value;
+            // A mesh collider without a mesh of its own fits this one.
+            ColliderRegistry.NoteChange();
+        }
     }
 
     public Mesh? Mesh
@@ -23,8 +28,9 @@ public sealed class MeshFilter : Component
             if (ReferenceEquals(sharedMesh, ownCopy)) return ownCopy;
             ownCopy = new Mesh(sharedMesh) { Name = sharedMesh.Name + " (Instance)" };
             sharedMesh = ownCopy;
+            ColliderRegistry.NoteChange();
             return ownCopy;
         }
-        set => sharedMesh = value;
+        set => SharedMesh = value;
     }
 }

@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Renderer
 {
     [NoCopy] MeshFilter? filter;
 
+    // The world bounds of the last placement, kept until the object moves or its mesh changes.
+    [NoCopy] Bounds cachedBounds;
+    [NoCopy] Bounds cachedMeshBounds;
+    [NoCopy] Mesh? cachedMesh;
+    [NoCopy] int cachedStamp = -1;
+
     /// <summary>The mesh drawn, or null without a filter or mesh.</summary>
     public Mesh? DrawnMesh
     {
@@ -31,7 +37,16 @@ public sealed class MeshRenderer : Renderer
             worldBounds = default;
             return false;
         }
-        worldBounds = WorldBounds.Of(mesh.Bounds, world);
+        int stamp = Transform.WorldStamp;
+        var meshBounds = mesh.Bounds;
+        if (stamp != cachedStamp || !ReferenceEquals(mesh, cachedMesh) || meshBounds != cachedMeshBounds)
+        {
+            cachedBounds = WorldBounds.Of(meshBounds, world);
+            cachedStamp = stamp;
+            cachedMesh = mesh;
+            cachedMeshBounds = meshBounds;
+        }
+        worldBounds = cachedBounds;
         return true;
     }
 

@@ -13,6 +13,7 @@ internal static class LevelFiles
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = LevelFilesJson.Default,
     };
 
     /// <summary>The folder beside the game where the build copies the catalogue.</summary>

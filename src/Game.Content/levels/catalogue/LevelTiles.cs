@@ -22,12 +22,17 @@ internal static class LevelTiles
         return (Paint(levelId + " unfinished", background, washed), Paint(levelId + " finished", background, accent));
     }
 
-    /// <summary>The card in <paramref name="card"/> with a house in <paramref name="house"/> on it.</summary>
-    static Sprite Paint(string name, Color card, Color house)
+    /// <summary>The card in <paramref name="card"/> with a house in <paramref name="house"/> on it, painted once per process.</summary>
+    static Sprite Paint(string name, Color card, Color house) =>
+        Sprite.Whole(name, PaintedTextures.GetOrPaint($"{name}|{card.ToHex()}|{house.ToHex()}", () => PaintNow(name, card, house)));
+
+    static Texture PaintNow(string name, Color card, Color house)
     {
         var half = new Vector2(Size / 2f);
         var pixels = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
+        // Rows are independent, so they are painted side by side on every core.
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
@@ -40,7 +45,8 @@ internal static class LevelTiles
                 pixels[i + 2] = ToByte(colour.B);
                 pixels[i + 3] = ToByte(cardCover);
             }
-        return Sprite.Whole(name, new Texture(name, Size, Size, pixels));
+        });
+        return new Texture(name, Size, Size, pixels);
     }
 
     /// <summary>A pitched roof over a body with a door cut out, centred on the card (y up).</summary>

@@ -30,7 +30,9 @@ internal static class TileArt
         var sourcePixels = source.Pixels!;
         int size = Math.Min(Height - 40, source.Width);
         int left = (Width - size) / 2, bottom = (Height - size) / 2;
-        for (int y = 0; y < Height; y++)
+        // Rows are independent, so they are painted side by side on every core.
+        Parallel.For(0, Height, y =>
+        {
             for (int x = 0; x < Width; x++)
             {
                 float cover = Math.Clamp(0.5f - SpritePainter.RoundedBox(new Vector2(x + 0.5f, y + 0.5f) - half, half - new Vector2(1f), 28f), 0f, 1f);
@@ -48,6 +50,7 @@ internal static class TileArt
                 pixels[i + 2] = ToByte(colour.Z);
                 pixels[i + 3] = ToByte(colour.W);
             }
+        });
         return new Texture(name, Width, Height, pixels);
     }
 

@@ -64,6 +64,7 @@ public sealed partial class InventoryItem
             if (isHint) HideHint();
             if (scrollRect != null) scrollRect.Horizontal = false;
             ScaleToDefault(Duration);
+            FindDropTargets();
             draggingSlot = true;
             checkingDrag = false;
         }
@@ -91,16 +92,30 @@ public sealed partial class InventoryItem
     {
         hitObject = null;
         if (target == null || _camera == null || Id == null || toggleRotate) return false;
-        var dropHits = run.Value.DropHits;
-        Physics.RaycastAll(new Ray(target.Position, _camera.Transform.Forward), dropHits, DropRayLength);
-        foreach (var hit in dropHits)
+        var shared = run.Value;
+        if (shared.DropTargetsOf != Id.id) FindDropTargets();
+        var ray = new Ray(target.Position, _camera.Transform.Forward);
+        // The nearest hit among this item's objects, as a cast through every collider would find it first.
+        float nearest = float.PositiveInfinity;
+        foreach (var collider in shared.DropTargets)
         {
-            var levelObject = hit.SceneObject.GetComponent<LevelObject>();
-            if (levelObject == null || levelObject.id != Id.id) continue;
+            if (collider == null || !Layers.InMask(collider.Layer, Physics.DefaultRaycastLayers)) continue;
+            if (!collider.Raycast(ray, out var hit, DropRayLength) || hit.Distance >= nearest) continue;
+            nearest = hit.Distance;
             hitObject = hit.Transform;
-            return true;
         }
-        return false;
+        return hitObject != null;
+    }
+
+    /// <summary>The colliders on every object of this item's id, switched on or not (focus switches them during a drag).</summary>
+    void FindDropTargets()
+    {
+        var shared = run.Value;
+        shared.DropTargets.Clear();
+        shared.DropTargetsOf = Id == null ? null : Id.id;
+        if (Id == null) return;
+        foreach (var levelObject in SceneObject.FindAll<LevelObject>(includeInactive: true))
+            if (levelObject.id == Id.id) shared.DropTargets.AddRange(levelObject.SceneObject.GetComponents<Collider>());
     }
 
     void StartGlow()

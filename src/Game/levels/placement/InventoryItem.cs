@@ -34,8 +34,10 @@ public sealed partial class InventoryItem : Behaviour, IPointerDownHandler, IPoi
     {
         public InventoryItem? CurrentSelect;
         public Action<LevelObject>? PutSuccess, StartPutSuccess;
-        // The drop test's hits, kept between frames so a drag allocates nothing.
-        public readonly List<RaycastHit> DropHits = new();
+        // The colliders of the objects a dragged copy can drop on, found once per drag so that its
+        // per-frame test asks only them instead of every collider along the ray.
+        public readonly List<Collider> DropTargets = new();
+        public int? DropTargetsOf;
     }
 
     static readonly RunLocal<Shared> run = new(() => new Shared());

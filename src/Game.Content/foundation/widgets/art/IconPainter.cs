@@ -24,7 +24,9 @@ public static class IconPainter
     static Texture PaintNow(string name, int width, int height, IconLayer[] layers)
     {
         var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        // Rows are independent, so they are painted side by side on every core.
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var point = new Vector2(x + 0.5f, y + 0.5f);
@@ -42,6 +44,7 @@ public static class IconPainter
                 pixels[i + 2] = ToByte(result.Z);
                 pixels[i + 3] = ToByte(result.W);
             }
+        });
         return new Texture(name, width, height, pixels);
     }
 

@@ -30,7 +30,9 @@ public static class SpritePainter
     static Texture PaintNow(string name, int width, int height, Shape shape, Color colour)
     {
         var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        // Rows are independent, so they are painted side by side on every core.
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 float coverage = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
@@ -40,6 +42,7 @@ public static class SpritePainter
                 pixels[i + 2] = ToByte(colour.B);
                 pixels[i + 3] = ToByte(colour.A * coverage);
             }
+        });
         return new Texture(name, width, height, pixels);
     }
 

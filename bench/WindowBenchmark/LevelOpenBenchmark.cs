@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Nestory.Engine;
+using Nestory.Engine.Raylib;
+using Nestory.Game.Content;
+using Nestory.Kits;
+using Nestory.Kits.Loopback;
+using Nestory.Kits.Settings;
+using Nestory.Scripts;
+
+namespace Nestory.WindowBenchmark;
+
+/// <summary>
+/// The game as it starts in the window, timed frame by frame: from the loading scene through the scene
+/// change to the first scene after it. Reports the longest frame while the transition's cover is fully up
+/// or fading away again (the frames a player must not see stall), and the longest frame before it.
+/// </summary>
+public static class LevelOpenBenchmark
+{
+    public readonly record struct Result(double LongestCoveredMs, int CoveredFrames, double LongestBeforeMs, string FirstScene, string OpenedScene);
+
+    public static Result Run(int maxFrames)
+    {
+        var data = Directory.CreateTempSubdirectory("nestory-open-bench-").FullName;
+        using var server = LoopbackServer.Start();
+        using var host = new RaylibHost(new HostOptions { DataDirectory = data });
+        ClientKits.Install(KitSettings.Default, server.BaseUrl);
+        ContentRegistration.RegisterAll();
+        SceneManager.LoadScene(ContentRegistration.StartScene);
+        string first = ContentRegistration.StartScene, opened = first;
+        var clock = Stopwatch.StartNew();
+        double longestCovered = 0, longestBefore = 0;
+        int covered = 0, frames = 0;
+        bool coverSeen = false, done = false;
+        host.Run(new RunPlan
+        {
+            StopAfterFrame = () =>
+            {
+                double ms = clock.Elapsed.TotalMilliseconds;
+                clock.Restart();
+                frames++;
+                var transition = SceneObject.FindAll<Transition>().FirstOrDefault();
+                bool up = transition != null && transition.isFading && transition.Image.Alpha >= 0.999f;
+                // The first frame is the window's own start-up, measured by the start-up benchmark.
+                if (up) coverSeen = true;
+                if (coverSeen && transition != null && transition.isFading)
+                {
+                    longestCovered = Math.Max(longestCovered, ms);
+                    covered++;
+                }
+                else if (!coverSeen && frames > 1) longestBefore = Math.Max(longestBefore, ms);
+                if (coverSeen && transition != null && !transition.isFading)
+                {
+                    opened = SceneManager.ActiveScene.Name;
+                    done = true;
+                }
+                return done || frames >= maxFrames;
+            },
+        });
+        return new Result(longestCovered, covered, longestBefore, first, opened);
+    }
+}
