@@ -31,5 +31,6 @@ public static class ContentRegistration
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
+        Rewards.Spin.LuckyWheelTemplate.Register();
     }
 }

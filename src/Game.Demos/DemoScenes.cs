@@ -16,6 +16,7 @@ public static class DemoScenes
         TransitionDemoScene.Register();
         KitsDemoScene.Register();
         MenuPanelsDemoScene.Register();
+        LuckyWheelDemoScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }
