@@ -160,6 +160,7 @@ public sealed class WheelSpin : Behaviour
         if (watched > DateTime.MaxValue - duration) return false;
         rest = watched + duration - Clock.Now;
         if (rest > duration) rest = duration;
+        if (rest < TimeSpan.Zero) rest = TimeSpan.Zero;
         return rest > TimeSpan.Zero;
     }
 
