@@ -32,5 +32,7 @@ public static class ContentRegistration
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
         Rewards.Spin.LuckyWheelTemplate.Register();
+        Rewards.Online.OnlineRewardTemplate.Register();
+        Rewards.Online.OfflineRewardTemplate.Register();
     }
 }

@@ -17,6 +17,7 @@ public static class DemoScenes
         KitsDemoScene.Register();
         MenuPanelsDemoScene.Register();
         LuckyWheelDemoScene.Register();
+        TimeRewardsDemoScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }
