@@ -34,5 +34,7 @@ public static class ContentRegistration
         Rewards.Spin.LuckyWheelTemplate.Register();
         Rewards.Online.OnlineRewardTemplate.Register();
         Rewards.Online.OfflineRewardTemplate.Register();
+        Rewards.Shop.ShopPageTemplate.Register();
+        Rewards.Shop.GoToShopButtons.Register();
     }
 }

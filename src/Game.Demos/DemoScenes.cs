@@ -18,6 +18,7 @@ public static class DemoScenes
         MenuPanelsDemoScene.Register();
         LuckyWheelDemoScene.Register();
         TimeRewardsDemoScene.Register();
+        ShopDemoScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }
