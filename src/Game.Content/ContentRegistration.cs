@@ -36,5 +36,6 @@ public static class ContentRegistration
         Rewards.Online.OfflineRewardTemplate.Register();
         Rewards.Shop.ShopPageTemplate.Register();
         Rewards.Shop.GoToShopButtons.Register();
+        Rewards.Gift.GiftCanvasTemplate.Register();
     }
 }

@@ -19,6 +19,7 @@ public static class DemoScenes
         LuckyWheelDemoScene.Register();
         TimeRewardsDemoScene.Register();
         ShopDemoScene.Register();
+        GiftDemoScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }
