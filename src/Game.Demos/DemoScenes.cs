@@ -20,6 +20,9 @@ public static class DemoScenes
         TimeRewardsDemoScene.Register();
         ShopDemoScene.Register();
         GiftDemoScene.Register();
+        FurnitureShowroomScene.Register();
+        RoomTourScene.Register();
+        RoomViewScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }

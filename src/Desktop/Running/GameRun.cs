@@ -35,7 +35,7 @@ public static class GameRun
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
@@ -45,7 +45,7 @@ public static class GameRun
         else
         {
             var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             RunReport? collected = null;
