@@ -117,7 +117,7 @@ public sealed class OnlineReward : Behaviour
     {
         UpdateStateButton(false);
         shownSeconds = int.MinValue;
-        TimeOnline.Instance.saveTime = GameTime.Time;
+        TimeOnline.Instance.saveTime = (float)GameTime.Time;
     }
 
     /// <summary>The skip button: a rewarded ad, then a draw from the second table.</summary>

@@ -44,7 +44,7 @@ public sealed class OnlineRewardTests
         Assert.Equal(150, rig.Wallet.TotalCoin - stars);
 
         Assert.False(online.button.SceneObject.ActiveSelf);
-        Assert.InRange(GameTime.Time - TimeOnline.Instance.saveTime, 0f, 1.1f);
+        Assert.InRange(GameTime.Time - TimeOnline.Instance.saveTime, 0d, 1.1d);
         rig.PlayedFor(599);
         Assert.False(online.button.SceneObject.ActiveSelf);
         rig.PlayedFor(600);

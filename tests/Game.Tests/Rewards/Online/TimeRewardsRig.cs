@@ -58,7 +58,7 @@ public sealed class TimeRewardsRig : IDisposable
     /// <summary>Makes the run look this many seconds into play since the last claim.</summary>
     public void PlayedFor(double seconds)
     {
-        TimeOnline.Instance.saveTime = GameTime.Time - (float)seconds;
+        TimeOnline.Instance.saveTime = (float)(GameTime.Time - seconds);
         Game.Step();
     }
 
