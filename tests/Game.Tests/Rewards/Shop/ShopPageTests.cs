@@ -50,8 +50,8 @@ public sealed class ShopPageTests : IDisposable
 
         Named("Second Page Button").OnClick.Invoke();
         Assert.Equal(gems + 10, Storage.Instance.TotalDiamond);
-        Assert.Equal(1, Prefs.GetInt(LikeFanpage.FacebookKey));
-        Assert.Equal(1, Prefs.GetInt(LikeFanpage.InstagramKey));
+        Assert.Equal(1, Prefs.GetInt(LikeFanpage.FirstPageKey));
+        Assert.Equal(1, Prefs.GetInt(LikeFanpage.SecondPageKey));
     }
 
     [Theory]

@@ -8,8 +8,8 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed class LikeFanpage : Behaviour
 {
-    public const string FacebookKey = "Like_Fanpage";
-    public const string InstagramKey = "Like_Ig";
+    public const string FirstPageKey = "Like_Fanpage";
+    public const string SecondPageKey = "Like_Ig";
     public const int GiftGems = 5;
     public const float OpenDelaySeconds = 1.5f;
 
@@ -27,7 +27,7 @@ public sealed class LikeFanpage : Behaviour
         if (Prefs.GetInt(KeyOf(isFb), 0) == 1 && text != null) text.SetActive(false);
     }
 
-    static string KeyOf(bool firstPage) => firstPage ? FacebookKey : InstagramKey;
+    static string KeyOf(bool firstPage) => firstPage ? FirstPageKey : SecondPageKey;
 
     public void OnClick() => Visit(firstPage: true);
 
