@@ -32,12 +32,15 @@ public sealed class RandomReward : Behaviour
     public bool canAnimation = true;
     public RewardPack? rewardPack;
 
-    /// <summary>Whether the in-level spin offer is on screen; the gift holds back meanwhile.</summary>
-    public Func<bool>? spinShowing;
+    /// <summary>The level's spin button; the gift holds back while it is on screen.</summary>
+    public SpinInPlay? spin;
 
     Action<object?>? inventoryDonePartEventRef;
 
-    public bool SpinIsShowing => spinShowing != null && spinShowing();
+    public bool SpinIsShowing => spin != null && spin.IsShow;
+
+    /// <summary>Hands the controller the level's spin button.</summary>
+    public void Init(SpinInPlay spinInPlay) => spin = spinInPlay;
 
     protected override void Awake()
     {
