@@ -33,5 +33,11 @@ public static class ContentRegistration
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
+        Rewards.Spin.LuckyWheelTemplate.Register();
+        Rewards.Online.OnlineRewardTemplate.Register();
+        Rewards.Online.OfflineRewardTemplate.Register();
+        Rewards.Shop.ShopPageTemplate.Register();
+        Rewards.Shop.GoToShopButtons.Register();
+        Rewards.Gift.GiftCanvasTemplate.Register();
     }
 }

@@ -16,6 +16,10 @@ public static class DemoScenes
         TransitionDemoScene.Register();
         KitsDemoScene.Register();
         MenuPanelsDemoScene.Register();
+        LuckyWheelDemoScene.Register();
+        TimeRewardsDemoScene.Register();
+        ShopDemoScene.Register();
+        GiftDemoScene.Register();
         FurnitureShowroomScene.Register();
         RoomTourScene.Register();
         RoomViewScene.Register();

@@ -40,6 +40,11 @@ public sealed class ShopBtnIAP : Behaviour
     public IAPItem? itemInfo;
     public bool isPurchasing;
 
+    // The store id this button asked for, and the transactions already granted, so that an answer for another
+    // product or a repeated answer for one transaction grants nothing.
+    string requestedId = "";
+    readonly HashSet<string> grantedTransactions = new(StringComparer.Ordinal);
+
     protected override void Start()
     {
         var button = GetComponent<Button>();
@@ -77,16 +82,34 @@ public sealed class ShopBtnIAP : Behaviour
 
     public void HandleClick()
     {
-        if (isPurchasing || itemInfo is null) return;
+        // One purchase at a time, across every buy button: the store's open request must be answered first.
+        if (isPurchasing || itemInfo is null || ClientKits.Store.Pending is not null) return;
         isPurchasing = true;
-        ClientKits.Store.Purchase(StoreId, OnStoreAnswer);
+        requestedId = StoreId;
+        ClientKits.Store.Purchase(requestedId, OnStoreAnswer);
     }
 
-    // Runs even when the row has gone meanwhile: the player has paid, so the grant must not be lost.
-    void OnStoreAnswer(PurchaseResult result)
+    /// <summary>
+    /// The store's answer to this button's request. Runs even when the row has gone meanwhile: the player has
+    /// paid, so the grant must not be lost. Only an answer to the open request, for the product asked for and a
+    /// transaction not granted before, grants.
+    /// </summary>
+    public void OnStoreAnswer(PurchaseResult result)
     {
+        if (!isPurchasing) return;
+        if (result.StoreId != requestedId)
+        {
+            // Not the answer to this request: it stays open for the real one.
+            Log.Warning($"The store answered a purchase of '{requestedId}' with '{result.StoreId}'; nothing was granted.");
+            return;
+        }
         isPurchasing = false;
         if (!result.Succeeded) return;
+        if (result.TransactionId is null || !grantedTransactions.Add(result.TransactionId))
+        {
+            Log.Warning($"The store answered '{result.StoreId}' again for transaction '{result.TransactionId}'; nothing was granted.");
+            return;
+        }
         NotificationPurchase.Instance.Show();
         HandleComplete();
         AnalyticsMgr.Instance.SentEvent(AnalyticsEventName.IAP, new Dictionary<string, object> { [itemInfo!.productName.ToString()] = 1 }, false);
