@@ -36,6 +36,9 @@ public static class ContentRegistration
         Maps.Menu.RequestPlayAgainTemplate.Register();
         Maps.Menu.MenuPanelsContent.Register();
         Rewards.Quests.QuestSystemTemplate.Register();
+        Levels.Ending.WinPopupTemplate.Register();
+        Levels.Upgrades.UpgradeCanvasTemplate.Register();
+        Levels.Upgrades.HouseBuildEffectTemplate.Register();
         Rewards.Quests.QuestBoardTemplate.Register();
         Rewards.Quests.QuestButtonTemplate.Register();
         Levels.Guide.NpcTemplate.Register();
