@@ -26,6 +26,8 @@ public sealed class UiManager : Singleton<UiManager>
         var popup = Popup;
         var level = LevelManager.Instance.currentLevel;
         if (level == null) return;
+        // The popup's content waits hidden from the popup's creation until the win.
+        popup.SceneObject.SetActive(true);
         if (level.isDone)
         {
             popup.ShowAgain();
