@@ -90,7 +90,7 @@ sealed class WinRig : IDisposable
 
     public void WaitForCards() => Assert.True(WaitFor(() => List.upgradeItems.Count > 0 && List.buttonNext!.ActiveInHierarchy), "no cards");
 
-    public void WaitForTab(EndTab tab) => Assert.True(WaitFor(() => Popup.IsTabShown(tab), 8f), "no " + tab + " tab");
+    public void WaitForTab(EndTab tab) => Assert.True(WaitFor(() => UiManager.Instance.winPopup != null && Popup.IsTabShown(tab), 8f), "no " + tab + " tab");
 
     public void WaitForAdToClose() => Assert.True(WaitFor(() => !adsFlag.isShowingAd && Game.Kits.Ads.Presentation is null, 10f), "the ad never closed");
 
