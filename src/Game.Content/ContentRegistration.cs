@@ -23,6 +23,7 @@ public static class ContentRegistration
         Demo.FurnitureShowroomScene.Register();
         Demo.RoomTourScene.Register();
         Demo.RoomViewScene.Register();
+        Demo.EndScreensScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

@@ -114,18 +114,18 @@ public static class WinPopupTemplate
             UiBuild.Picture("Star " + (i + 1), card, new Vector2((i - 1) * 150f, 420f + (i == 1 ? 30f : 0f)), new Vector2(i == 1 ? 150f : 120f, i == 1 ? 150f : 120f),
                 WalletIcons.Get(CurrencyIcons.Star), Color.White).SceneObject.AddComponent<PopOnEnable>().delay = 0.15f * (i + 1);
 
-        popup.record = StatRow(card, 270f, "Time", false);
-        popup.coinText = StatRow(card, 170f, "Reward", true);
-        popup.coinBonusText = StatRow(card, 70f, "Bonus stars", true);
-        popup.diamondText = StatRow(card, -30f, "Bonus gems", true);
+        popup.record = StatRow(card, 290f, "Time", false);
+        popup.coinText = StatRow(card, 195f, "Reward", true);
+        popup.coinBonusText = StatRow(card, 100f, "Bonus stars", true);
+        popup.diamondText = StatRow(card, 5f, "Bonus gems", true);
 
         var needle = DoubleRewardTemplate.BuildNeedle(card);
-        ((RectTransform)needle.Transform).AnchoredPosition = new Vector2(0f, -300f);
+        ((RectTransform)needle.Transform).AnchoredPosition = new Vector2(0f, -290f);
         ((RectTransform)needle.Transform).LocalScale = new Vector3(0.8f);
         popup.bonusButton = needle;
         popup.placementRewardX2 = needle.Transform;
 
-        var claim = UiBuild.Button("Claim Button", card, new Vector2(0f, -520f), new Vector2(420f, 130f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Claim", 58f, "win.claim");
+        var claim = UiBuild.Button("Claim Button", card, new Vector2(0f, -590f), new Vector2(420f, 130f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Claim", 58f, "win.claim");
         claim.OnClick.AddListener(popup.Claim);
         claim.SceneObject.AddComponent<PopOnEnable>().delay = 0.6f;
         popup.btnClaim1 = claim.SceneObject;

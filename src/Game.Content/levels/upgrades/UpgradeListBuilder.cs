@@ -72,7 +72,7 @@ internal static class UpgradeListBuilder
         var body = UiBuild.Rect("Body", root, Vector2.Zero, CardSize);
         UiBuild.Picture("Shadow", body, new Vector2(0f, -10f), CardSize + new Vector2(24f, 24f), LoadingArt.Shadow(), LoadingPalette.Shadow, sliced: true);
         UiBuild.Picture("Face", body, Vector2.Zero, CardSize, LoadingArt.Panel(), CardFace, sliced: true).RaycastTarget = true;
-        item.nameOfItem = UiBuild.Text("Name", body, new Vector2(0f, 160f), new Vector2(280f, 60f), "", 38f, LoadingPalette.Ink, bold: true);
+        item.nameOfItem = UiBuild.Text("Name", body, new Vector2(-20f, 160f), new Vector2(230f, 60f), "", 30f, LoadingPalette.Ink, bold: true);
         item.graphic = UiBuild.Picture("Picture", body, new Vector2(0f, 20f), new Vector2(200f, 200f), null, Color.White);
         item.graphic.PreserveAspect = true;
 

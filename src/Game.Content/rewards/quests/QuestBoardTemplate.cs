@@ -34,12 +34,12 @@ public static class QuestBoardTemplate
         UiBuild.Picture("Ribbon", card, new Vector2(0f, 680f), new Vector2(600f, 130f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
         UiBuild.Text("Title", card, new Vector2(0f, 684f), new Vector2(580f, 110f), "Quests", 64f, Color.White, bold: true);
 
-        UiBuild.Text("Main Title", card, new Vector2(0f, 540f), new Vector2(860f, 60f), "Main Quest", 44f, Section, bold: true);
-        var mainRow = QuestRowBuilder.Build("Main Quest", card, new Vector2(0f, 410f), QuestType.Main);
+        UiBuild.Text("Main Title", card, new Vector2(0f, 560f), new Vector2(860f, 60f), "Main Quest", 44f, Section, bold: true);
+        var mainRow = QuestRowBuilder.Build("Main Quest", card, new Vector2(0f, 430f), QuestType.Main);
         mainRow.refreshOnEnable = true;
 
-        UiBuild.Text("Daily Title", card, new Vector2(0f, 250f), new Vector2(860f, 60f), "Daily Quests", 44f, Section, bold: true);
-        var list = UiBuild.Rect("Daily List", card, new Vector2(0f, -20f), new Vector2(860f, 640f));
+        UiBuild.Text("Daily Title", card, new Vector2(0f, 280f), new Vector2(860f, 60f), "Daily Quests", 44f, Section, bold: true);
+        var list = UiBuild.Rect("Daily List", card, new Vector2(0f, -65f), new Vector2(860f, 610f));
         var layout = list.SceneObject.AddComponent<Nestory.Engine.UI.VerticalLayoutGroup>();
         layout.Spacing = 20f;
         layout.ChildAlignment = Nestory.Engine.UI.TextAnchor.UpperCenter;
@@ -65,7 +65,7 @@ public static class QuestBoardTemplate
 
     static void BuildChest(Transform card, BigQuest board)
     {
-        var tile = UiBuild.Picture("Chest", card, new Vector2(0f, -500f), new Vector2(860f, 230f), LoadingArt.Panel(), ChestTile, sliced: true);
+        var tile = UiBuild.Picture("Chest", card, new Vector2(0f, -540f), new Vector2(860f, 230f), LoadingArt.Panel(), ChestTile, sliced: true);
         var rect = tile.RectTransform;
         UiBuild.Text("Chest Title", rect, new Vector2(-120f, 60f), new Vector2(560f, 60f), "Finish all daily quests", 36f, LoadingPalette.Ink, bold: true);
         board.progressUI = QuestRowBuilder.BuildBar(rect, new Vector2(-120f, -20f));
