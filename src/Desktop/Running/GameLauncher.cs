@@ -1,5 +1,7 @@
+using System.Net.Sockets;
 using Nestory.Desktop.CommandLine;
 using Nestory.Desktop.Reporting;
+using Nestory.Engine.Raylib;
 using Nestory.Kits.Loopback;
 
 namespace Nestory.Desktop.Running;
@@ -11,7 +13,7 @@ public static class GameLauncher
     {
         if (options.ServeTimePort is int port)
         {
-            LoopbackServer.Serve(port, output);
+            ServeTime(port, output);
             return ExitCode.Ok;
         }
         if (options.Autoplay) throw NotYetAvailable("--autoplay");
@@ -19,10 +21,45 @@ public static class GameLauncher
         if (options.Headless && options.Frames is null && options.Seconds is null)
             throw new UsageException("--headless needs --frames N or --seconds S to know when to stop.");
 
-        var report = GameRun.Run(options, ReportContributors.All);
-        if (options.Report is not null) ReportWriter.Write(report, options.Report);
+        DataDirectoryCheck.Prepare(options.DataDirectory);
+
+        RunReport report;
+        try
+        {
+            report = GameRun.Run(options, ReportContributors.All);
+        }
+        catch (WindowUnavailableException e)
+        {
+            throw new RunFailedException(e.Message);
+        }
+        if (options.Report is not null) WriteReport(report, options.Report);
         output.WriteLine($"Ran {report.Frames} frames ({report.Seconds:0.###} s), ended in scene '{report.Scene}', {report.Errors} errors logged.");
         return ExitCode.Ok;
+    }
+
+    static void ServeTime(int port, TextWriter output)
+    {
+        try
+        {
+            LoopbackServer.Serve(port, output);
+        }
+        catch (SocketException e)
+        {
+            throw new UsageException($"--serve-time: cannot serve on port {port}: {e.Message}");
+        }
+    }
+
+    /// <summary>The path was checked before the run; what can still fail now (a full disk, a folder made read-only) is reported without a stack trace.</summary>
+    static void WriteReport(RunReport report, string path)
+    {
+        try
+        {
+            ReportWriter.Write(report, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunFailedException($"--report: could not write '{path}': {e.Message}");
+        }
     }
 
     static UsageException NotYetAvailable(string option) => new($"{option}: not yet available.");

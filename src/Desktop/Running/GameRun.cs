@@ -3,6 +3,7 @@ using Nestory.Desktop.Reporting;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content;
+using Nestory.Game.Demos;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
 using Nestory.Kits.Settings;
@@ -34,7 +35,7 @@ public static class GameRun
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
@@ -44,7 +45,7 @@ public static class GameRun
         else
         {
             var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             RunReport? collected = null;
@@ -79,6 +80,7 @@ public static class GameRun
     static void StartContent(RunOptions options)
     {
         ContentRegistration.RegisterAll();
+        DemoScenes.RegisterAll();
         var start = options.Scene ?? ContentRegistration.StartScene;
         if (!SceneManager.IsRegistered(start))
             throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");

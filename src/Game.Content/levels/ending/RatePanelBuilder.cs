@@ -3,8 +3,6 @@ using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Rewards.Claim;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Levels.Ending;
@@ -22,9 +20,9 @@ internal static class RatePanelBuilder
     {
         var root = UiBuild.Rect("Rate Panel", tab, Vector2.Zero, Vector2.Zero);
         root.FillParent();
-        UiBuild.Fill("Backdrop", root, ClaimPalette.Backdrop);
-        var card = UiBuild.Card("Card", root, Vector2.Zero, new Vector2(820f, 620f), LoadingArt.Panel(), LoadingArt.Shadow(), LoadingPalette.Card, LoadingPalette.Shadow);
-        UiBuild.Text("Title", card, new Vector2(0f, 200f), new Vector2(760f, 90f), "Enjoying your cozy homes?", 50f, LoadingPalette.Ink, bold: true);
+        UiBuild.Fill("Backdrop", root, Palette.PopupBackdrop);
+        var card = UiBuild.Card("Card", root, Vector2.Zero, new Vector2(820f, 620f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        UiBuild.Text("Title", card, new Vector2(0f, 200f), new Vector2(760f, 90f), "Enjoying your cozy homes?", 50f, Palette.Ink, bold: true);
         var panel = root.SceneObject.AddComponent<RatePanel>();
         var stars = new Transform[6];
         stars[0] = UiBuild.Rect("No Star", card, new Vector2(0f, -400f), Vector2.Zero);
@@ -39,10 +37,10 @@ internal static class RatePanelBuilder
             stars[i] = star.Transform;
         }
         panel.allStar = stars;
-        var rate = UiBuild.Button("Rate Button", card, new Vector2(-170f, -190f), new Vector2(300f, 110f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Rate", 48f);
+        var rate = UiBuild.Button("Rate Button", card, new Vector2(-170f, -190f), new Vector2(300f, 110f), InterfaceKit.Pill(), Palette.Leaf, "Rate", 48f);
         rate.OnClick.AddListener(popup.Rated);
         rate.OnClick.AddListener(() => root.SceneObject.SetActive(false));
-        var later = UiBuild.Button("Later Button", card, new Vector2(170f, -190f), new Vector2(300f, 110f), LoadingArt.Pill(), ClaimPalette.CloseButton, "Later", 48f);
+        var later = UiBuild.Button("Later Button", card, new Vector2(170f, -190f), new Vector2(300f, 110f), InterfaceKit.Pill(), Palette.Coral, "Later", 48f);
         later.OnClick.AddListener(() => root.SceneObject.SetActive(false));
         root.SceneObject.SetActive(false);
         return panel;

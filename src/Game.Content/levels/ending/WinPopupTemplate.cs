@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nestory.Engine;
+using Nestory.Game.Content.Rewards.Claim;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Framework.Assets;
@@ -10,8 +11,6 @@ using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Game.Content.Levels.Guide;
 using Nestory.Game.Content.Levels.Upgrades;
-using Nestory.Game.Content.Rewards.Claim;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Levels.Ending;
@@ -80,7 +79,7 @@ public static class WinPopupTemplate
     {
         var tab = Tab("Light Tab", parent);
         Ribbon(tab, new Vector2(0f, -170f), "Light it up!", "win.light_title");
-        var light = BottomButton("Light Button", tab, 330f, new Vector2(460f, 150f), ClaimPalette.VideoButton, 56f, "Light up");
+        var light = BottomButton("Light Button", tab, 330f, new Vector2(460f, 150f), Palette.VideoButton, 56f, "Light up");
         var caption = (RectTransform)light.Transform.Find("Caption")!;
         caption.AnchoredPosition = new Vector2(40f, 0f);
         popup.lightItUpText = caption;
@@ -95,7 +94,7 @@ public static class WinPopupTemplate
         light.SceneObject.AddComponent<PopOnEnable>();
         popup.lightItUpButton = light;
 
-        var skip = BottomButton("Skip Button", tab, 170f, new Vector2(260f, 90f), ClaimPalette.CloseButton, 40f, "Skip");
+        var skip = BottomButton("Skip Button", tab, 170f, new Vector2(260f, 90f), Palette.Coral, 40f, "Skip");
         skip.OnClick.AddListener(popup.NextFromLightItUp);
         popup.skipLight = skip.SceneObject;
         return tab.SceneObject;
@@ -105,10 +104,10 @@ public static class WinPopupTemplate
     {
         var tab = Tab("Info Tab", parent);
         tab.SceneObject.AddComponent<TurnHouseOnEnable>();
-        var card = UiBuild.Card("Result Card", tab, new Vector2(0f, -150f), new Vector2(900f, 1180f), LoadingArt.Panel(), LoadingArt.Shadow(), LoadingPalette.Card, LoadingPalette.Shadow);
+        var card = UiBuild.Card("Result Card", tab, new Vector2(0f, -150f), new Vector2(900f, 1180f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
         card.SceneObject.AddComponent<PopOnEnable>();
         Sparkles(tab);
-        UiBuild.Picture("Ribbon", card, new Vector2(0f, 560f), new Vector2(640f, 140f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
+        UiBuild.Picture("Ribbon", card, new Vector2(0f, 560f), new Vector2(640f, 140f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", card, new Vector2(0f, 564f), new Vector2(620f, 120f), "Well done!", 70f, Color.White, bold: true, key: "win.well_done");
         for (int i = 0; i < 3; i++)
             UiBuild.Picture("Star " + (i + 1), card, new Vector2((i - 1) * 150f, 420f + (i == 1 ? 30f : 0f)), new Vector2(i == 1 ? 150f : 120f, i == 1 ? 150f : 120f),
@@ -125,12 +124,12 @@ public static class WinPopupTemplate
         popup.bonusButton = needle;
         popup.placementRewardX2 = needle.Transform;
 
-        var claim = UiBuild.Button("Claim Button", card, new Vector2(0f, -590f), new Vector2(420f, 130f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Claim", 58f, "win.claim");
+        var claim = UiBuild.Button("Claim Button", card, new Vector2(0f, -590f), new Vector2(420f, 130f), InterfaceKit.Pill(), Palette.Leaf, "Claim", 58f, "win.claim");
         claim.OnClick.AddListener(popup.Claim);
         claim.SceneObject.AddComponent<PopOnEnable>().delay = 0.6f;
         popup.btnClaim1 = claim.SceneObject;
         popup.placementReward = claim.Transform;
-        var second = UiBuild.Button("Claim Button 2", card, new Vector2(0f, -300f), new Vector2(420f, 130f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Claim", 58f, "win.claim");
+        var second = UiBuild.Button("Claim Button 2", card, new Vector2(0f, -300f), new Vector2(420f, 130f), InterfaceKit.Pill(), Palette.Leaf, "Claim", 58f, "win.claim");
         second.OnClick.AddListener(popup.Claim);
         second.SceneObject.SetActive(false);
         popup.btnClaim2 = second.SceneObject;
@@ -144,7 +143,7 @@ public static class WinPopupTemplate
         var tab = Tab("Continue Tab", parent);
         tab.SceneObject.AddComponent<TurnHouseOnEnable>();
         Ribbon(tab, new Vector2(0f, -170f), "Welcome back!");
-        var next = BottomButton("Continue Button", tab, 300f, new Vector2(440f, 140f), ClaimPalette.ClaimButton, 56f, "Continue", "win.continue");
+        var next = BottomButton("Continue Button", tab, 300f, new Vector2(440f, 140f), Palette.Leaf, 56f, "Continue", "win.continue");
         next.OnClick.AddListener(popup.Claim);
         next.SceneObject.AddComponent<PopOnEnable>();
         return tab.SceneObject;
@@ -154,7 +153,7 @@ public static class WinPopupTemplate
     static Button BottomButton(string name, Transform tab, float y, Vector2 size, Color colour, float fontSize, string caption, string? key = null)
     {
         var holder = UiBuild.Rect(name + " Holder", tab, new Vector2(0.5f, 0f), new Vector2(0f, y), size);
-        return UiBuild.Button(name, holder, Vector2.Zero, size, LoadingArt.Pill(), colour, caption, fontSize, key);
+        return UiBuild.Button(name, holder, Vector2.Zero, size, InterfaceKit.Pill(), colour, caption, fontSize, key);
     }
 
     static RectTransform Tab(string name, Transform parent)
@@ -168,17 +167,17 @@ public static class WinPopupTemplate
     static void Ribbon(Transform tab, Vector2 fromTop, string text, string? key = null)
     {
         var ribbon = UiBuild.Rect("Ribbon", tab, new Vector2(0.5f, 1f), fromTop, new Vector2(700f, 140f));
-        UiBuild.Picture("Pill", ribbon, Vector2.Zero, new Vector2(700f, 140f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
+        UiBuild.Picture("Pill", ribbon, Vector2.Zero, new Vector2(700f, 140f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", ribbon, Vector2.Zero, new Vector2(680f, 120f), text, 64f, Color.White, bold: true, key: key);
         ribbon.SceneObject.AddComponent<PopOnEnable>();
     }
 
     static Label StatRow(Transform card, float y, string title, bool countsUp)
     {
-        UiBuild.Picture(title + " Row", card, new Vector2(0f, y), new Vector2(740f, 84f), LoadingArt.Pill(), Row, sliced: true);
-        var name = UiBuild.Text(title, card, new Vector2(-180f, y), new Vector2(340f, 70f), title, 42f, LoadingPalette.SoftInk, bold: true);
+        UiBuild.Picture(title + " Row", card, new Vector2(0f, y), new Vector2(740f, 84f), InterfaceKit.Pill(), Row, sliced: true);
+        var name = UiBuild.Text(title, card, new Vector2(-180f, y), new Vector2(340f, 70f), title, 42f, Palette.SoftInk, bold: true);
         name.Alignment = TextAnchor.MiddleLeft;
-        var value = UiBuild.Text(title + " Value", card, new Vector2(190f, y), new Vector2(320f, 70f), "", 46f, LoadingPalette.Ink, bold: true);
+        var value = UiBuild.Text(title + " Value", card, new Vector2(190f, y), new Vector2(320f, 70f), "", 46f, Palette.Ink, bold: true);
         value.Alignment = TextAnchor.MiddleRight;
         value.RichTextEnabled = true;
         if (countsUp) value.SceneObject.AddComponent<CountUpLabel>().label = value;

@@ -7,8 +7,6 @@ using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Levels.Ending;
-using Nestory.Game.Content.Rewards.Claim;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Levels.Upgrades;
@@ -49,10 +47,10 @@ internal static class UpgradeListBuilder
         var group = variants.SceneObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
 
-        var back = UiBuild.Button("Back Button", holder, new Vector2(-400f, 220f), new Vector2(200f, 90f), LoadingArt.Pill(), ClaimPalette.CloseButton, "Back", 40f);
+        var back = UiBuild.Button("Back Button", holder, new Vector2(-400f, 220f), new Vector2(200f, 90f), InterfaceKit.Pill(), Palette.Coral, "Back", 40f);
         back.SceneObject.SetActive(false);
 
-        var nextButton = UiBuild.Button("Next Button", holder, new Vector2(400f, 230f), new Vector2(230f, 100f), LoadingArt.Pill(), NextFace, "Next", 46f);
+        var nextButton = UiBuild.Button("Next Button", holder, new Vector2(400f, 230f), new Vector2(230f, 100f), InterfaceKit.Pill(), NextFace, "Next", 46f);
         nextButton.OnClick.AddListener(() => next());
         nextButton.SceneObject.AddComponent<PopOnEnable>();
         nextButton.SceneObject.SetActive(false);
@@ -70,13 +68,13 @@ internal static class UpgradeListBuilder
         var root = UiBuild.Rect("Upgrade Card", cards, Vector2.Zero, CardSize);
         var item = root.SceneObject.AddComponent<UpgradeItem>();
         var body = UiBuild.Rect("Body", root, Vector2.Zero, CardSize);
-        UiBuild.Picture("Shadow", body, new Vector2(0f, -10f), CardSize + new Vector2(24f, 24f), LoadingArt.Shadow(), LoadingPalette.Shadow, sliced: true);
-        UiBuild.Picture("Face", body, Vector2.Zero, CardSize, LoadingArt.Panel(), CardFace, sliced: true).RaycastTarget = true;
-        item.nameOfItem = UiBuild.Text("Name", body, new Vector2(-20f, 160f), new Vector2(230f, 60f), "", 30f, LoadingPalette.Ink, bold: true);
+        UiBuild.Picture("Shadow", body, new Vector2(0f, -10f), CardSize + new Vector2(24f, 24f), InterfaceKit.Shadow(), Palette.Shadow, sliced: true);
+        UiBuild.Picture("Face", body, Vector2.Zero, CardSize, InterfaceKit.Panel(), CardFace, sliced: true).RaycastTarget = true;
+        item.nameOfItem = UiBuild.Text("Name", body, new Vector2(-20f, 160f), new Vector2(230f, 60f), "", 30f, Palette.Ink, bold: true);
         item.graphic = UiBuild.Picture("Picture", body, new Vector2(0f, 20f), new Vector2(200f, 200f), null, Color.White);
         item.graphic.PreserveAspect = true;
 
-        var price = UiBuild.Button("Price Button", body, new Vector2(0f, -145f), new Vector2(240f, 86f), LoadingArt.Pill(), PriceFace, "", 40f);
+        var price = UiBuild.Button("Price Button", body, new Vector2(0f, -145f), new Vector2(240f, 86f), InterfaceKit.Pill(), PriceFace, "", 40f);
         var priceUi = price.SceneObject.AddComponent<PriceButtonUI>();
         priceUi.button = price;
         priceUi.richText = price.Transform.Find("Caption")!.GetComponent<Label>();
@@ -84,7 +82,7 @@ internal static class UpgradeListBuilder
         priceUi.isRichText = true;
         item.priceButton = priceUi;
 
-        var star = UiBuild.Button("Bonus Button", body, new Vector2(115f, 165f), new Vector2(76f, 76f), LoadingArt.Pill(), BonusFace, "", 30f);
+        var star = UiBuild.Button("Bonus Button", body, new Vector2(115f, 165f), new Vector2(76f, 76f), InterfaceKit.Pill(), BonusFace, "", 30f);
         UiBuild.Picture("Gift", star.Transform, Vector2.Zero, new Vector2(52f, 52f), WalletIcons.Get(CurrencyIcons.Star), Color.White);
         star.OnClick.AddListener(item.ShowBonus);
 
@@ -103,9 +101,9 @@ internal static class UpgradeListBuilder
         var root = UiBuild.Rect("Thumbnail", variants, Vector2.Zero, ThumbSize);
         var thumb = root.SceneObject.AddComponent<ItemOfItem>();
         var lift = UiBuild.Rect("Lift", root, Vector2.Zero, ThumbSize);
-        thumb.shadow = UiBuild.Picture("Shadow", lift, new Vector2(0f, -8f), ThumbSize + new Vector2(20f, 20f), LoadingArt.Shadow(), LoadingPalette.Shadow, sliced: true);
-        var ring = UiBuild.Picture("Selected", lift, Vector2.Zero, ThumbSize + new Vector2(14f, 14f), LoadingArt.Panel(), Selected, sliced: true);
-        var face = UiBuild.Picture("Face", lift, Vector2.Zero, ThumbSize, LoadingArt.Panel(), CardFace, sliced: true);
+        thumb.shadow = UiBuild.Picture("Shadow", lift, new Vector2(0f, -8f), ThumbSize + new Vector2(20f, 20f), InterfaceKit.Shadow(), Palette.Shadow, sliced: true);
+        var ring = UiBuild.Picture("Selected", lift, Vector2.Zero, ThumbSize + new Vector2(14f, 14f), InterfaceKit.Panel(), Selected, sliced: true);
+        var face = UiBuild.Picture("Face", lift, Vector2.Zero, ThumbSize, InterfaceKit.Panel(), CardFace, sliced: true);
         face.RaycastTarget = true;
         thumb.graphic = UiBuild.Picture("Picture", lift, new Vector2(0f, 10f), new Vector2(170f, 170f), null, Color.White);
         thumb.graphic.PreserveAspect = true;
@@ -115,7 +113,7 @@ internal static class UpgradeListBuilder
         toggle.IsOn = false;
         thumb.toggle = toggle;
 
-        var video = UiBuild.Button("Video Unlock", lift, new Vector2(0f, -80f), new Vector2(180f, 70f), LoadingArt.Pill(), ClaimPalette.VideoButton, "", 30f);
+        var video = UiBuild.Button("Video Unlock", lift, new Vector2(0f, -80f), new Vector2(180f, 70f), InterfaceKit.Pill(), Palette.VideoButton, "", 30f);
         UiBuild.Picture("Video Icon", video.Transform, new Vector2(-50f, 0f), new Vector2(50f, 50f), WalletIcons.Get(CurrencyIcons.Video), Color.White);
         UiBuild.Text("Video Text", video.Transform, new Vector2(25f, 0f), new Vector2(100f, 60f), "Bonus", 30f, Color.White, bold: true);
         video.SceneObject.SetActive(false);
@@ -128,17 +126,17 @@ internal static class UpgradeListBuilder
     {
         var root = UiBuild.Rect("Bonus Offer", parent, Vector2.Zero, new Vector2(640f, 760f));
         var bonus = root.SceneObject.AddComponent<BonusItem>();
-        UiBuild.Card("Card", root, Vector2.Zero, new Vector2(640f, 760f), LoadingArt.Panel(), LoadingArt.Shadow(), LoadingPalette.Card, LoadingPalette.Shadow);
-        UiBuild.Picture("Ribbon", root, new Vector2(0f, 340f), new Vector2(460f, 110f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
+        UiBuild.Card("Card", root, Vector2.Zero, new Vector2(640f, 760f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        UiBuild.Picture("Ribbon", root, new Vector2(0f, 340f), new Vector2(460f, 110f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", root, new Vector2(0f, 344f), new Vector2(440f, 90f), "Bonus!", 54f, Color.White, bold: true);
         bonus.image = UiBuild.Picture("Picture", root, new Vector2(0f, 60f), new Vector2(340f, 340f), null, Color.White);
         bonus.image.PreserveAspect = true;
-        var accept = UiBuild.Button("Accept Button", root, new Vector2(0f, -260f), new Vector2(360f, 120f), LoadingArt.Pill(), ClaimPalette.VideoButton, "", 50f);
+        var accept = UiBuild.Button("Accept Button", root, new Vector2(0f, -260f), new Vector2(360f, 120f), InterfaceKit.Pill(), Palette.VideoButton, "", 50f);
         bonus.text = accept.Transform.Find("Caption")!.GetComponent<Label>();
         bonus.text!.Text = "Watch";
         bonus.button = accept;
         accept.SceneObject.AddComponent<PopOnEnable>();
-        var close = UiBuild.Button("Close Button", root, new Vector2(280f, 350f), new Vector2(100f, 100f), LoadingArt.Pill(), ClaimPalette.CloseButton, "X", 50f);
+        var close = UiBuild.Button("Close Button", root, new Vector2(280f, 350f), new Vector2(100f, 100f), InterfaceKit.Pill(), Palette.Coral, "X", 50f);
         close.OnClick.AddListener(bonus.Close);
         root.SceneObject.SetActive(false);
         return bonus;

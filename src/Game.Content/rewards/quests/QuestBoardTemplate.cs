@@ -1,11 +1,10 @@
 using System.Numerics;
 using Nestory.Engine;
+using Nestory.Game.Content.Rewards.Claim;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Rewards.Claim;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Quests;
@@ -28,10 +27,10 @@ public static class QuestBoardTemplate
     static SceneObject Build()
     {
         var canvas = UiBuild.Canvas(TemplateName, SortingOrder, withEventSystem: false);
-        UiBuild.Fill("Backdrop", canvas, ClaimPalette.Backdrop);
-        var card = UiBuild.Card("Card", canvas, Vector2.Zero, CardSize, LoadingArt.Panel(), LoadingArt.Shadow(), LoadingPalette.Card, LoadingPalette.Shadow);
+        UiBuild.Fill("Backdrop", canvas, Palette.PopupBackdrop);
+        var card = UiBuild.Card("Card", canvas, Vector2.Zero, CardSize, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
 
-        UiBuild.Picture("Ribbon", card, new Vector2(0f, 680f), new Vector2(600f, 130f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
+        UiBuild.Picture("Ribbon", card, new Vector2(0f, 680f), new Vector2(600f, 130f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", card, new Vector2(0f, 684f), new Vector2(580f, 110f), "Quests", 64f, Color.White, bold: true);
 
         UiBuild.Text("Main Title", card, new Vector2(0f, 560f), new Vector2(860f, 60f), "Main Quest", 44f, Section, bold: true);
@@ -56,7 +55,7 @@ public static class QuestBoardTemplate
         popup.board = board;
         popup.mainRow = mainRow;
 
-        var close = UiBuild.Button("Close Button", card, new Vector2(430f, 700f), new Vector2(110f, 110f), LoadingArt.Pill(), ClaimPalette.CloseButton, "X", 56f);
+        var close = UiBuild.Button("Close Button", card, new Vector2(430f, 700f), new Vector2(110f, 110f), InterfaceKit.Pill(), Palette.Coral, "X", 56f);
         close.OnClick.AddListener(() => canvas.SceneObject.SetActive(false));
 
         canvas.SceneObject.SetActive(false);
@@ -65,16 +64,16 @@ public static class QuestBoardTemplate
 
     static void BuildChest(Transform card, BigQuest board)
     {
-        var tile = UiBuild.Picture("Chest", card, new Vector2(0f, -540f), new Vector2(860f, 230f), LoadingArt.Panel(), ChestTile, sliced: true);
+        var tile = UiBuild.Picture("Chest", card, new Vector2(0f, -540f), new Vector2(860f, 230f), InterfaceKit.Panel(), ChestTile, sliced: true);
         var rect = tile.RectTransform;
-        UiBuild.Text("Chest Title", rect, new Vector2(-120f, 60f), new Vector2(560f, 60f), "Finish all daily quests", 36f, LoadingPalette.Ink, bold: true);
+        UiBuild.Text("Chest Title", rect, new Vector2(-120f, 60f), new Vector2(560f, 60f), "Finish all daily quests", 36f, Palette.Ink, bold: true);
         board.progressUI = QuestRowBuilder.BuildBar(rect, new Vector2(-120f, -20f));
         UiBuild.Picture("Chest Gem", rect, new Vector2(240f, 50f), new Vector2(80f, 80f), WalletIcons.Get(CurrencyIcons.Gem), Color.White).PreserveAspect = true;
-        UiBuild.Text("Chest Value", rect, new Vector2(320f, 50f), new Vector2(90f, 70f), "5", 44f, LoadingPalette.Ink, bold: true);
+        UiBuild.Text("Chest Value", rect, new Vector2(320f, 50f), new Vector2(90f, 70f), "5", 44f, Palette.Ink, bold: true);
 
-        var open = UiBuild.Button("Chest Button", rect, new Vector2(290f, -50f), new Vector2(220f, 84f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Open", 38f);
+        var open = UiBuild.Button("Chest Button", rect, new Vector2(290f, -50f), new Vector2(220f, 84f), InterfaceKit.Pill(), Palette.Leaf, "Open", 38f);
         open.OnClick.AddListener(board.Claim);
-        var claimed = UiBuild.Text("Chest Claimed", rect, new Vector2(290f, -50f), new Vector2(220f, 84f), "Claimed", 38f, LoadingPalette.SoftInk, bold: true);
+        var claimed = UiBuild.Text("Chest Claimed", rect, new Vector2(290f, -50f), new Vector2(220f, 84f), "Claimed", 38f, Palette.SoftInk, bold: true);
         claimed.SceneObject.SetActive(false);
         // A full bar offers the chest until it has been claimed today.
         board.progressUI.onFull.AddListener(() => open.SceneObject.SetActive(BigQuest.CanClaim()));

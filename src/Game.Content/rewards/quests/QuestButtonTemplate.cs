@@ -2,7 +2,6 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Quests;
@@ -20,14 +19,14 @@ public static class QuestButtonTemplate
     {
         var canvas = UiBuild.Canvas(TemplateName, QuestBoardTemplate.SortingOrder - 10, withEventSystem: false);
         var holder = UiBuild.Rect("Quest Button Holder", canvas, new Vector2(0.5f, 0f), new Vector2(-300f, 200f), new Vector2(300f, 130f));
-        var button = UiBuild.Button("Quest Button", holder, Vector2.Zero, new Vector2(300f, 130f), LoadingArt.Pill(), Face, "Quests", 50f);
+        var button = UiBuild.Button("Quest Button", holder, Vector2.Zero, new Vector2(300f, 130f), InterfaceKit.Pill(), Face, "Quests", 50f);
         var opener = button.SceneObject.AddComponent<QuestBoardButton>();
         button.OnClick.AddListener(opener.Open);
 
         var badgeHolder = UiBuild.Rect("Badge", button.Transform, new Vector2(135f, 55f), new Vector2(64f, 64f));
         var badge = badgeHolder.SceneObject.AddComponent<NotiReward>();
         badge.type = NotiReward.TypeNotification.Only;
-        var dot = UiBuild.Picture("Dot", badgeHolder, Vector2.Zero, new Vector2(64f, 64f), LoadingArt.Dot(), Badge);
+        var dot = UiBuild.Picture("Dot", badgeHolder, Vector2.Zero, new Vector2(64f, 64f), InterfaceKit.Dot(), Badge);
         badge.icon = dot.SceneObject;
         badge.text = UiBuild.Text("Count", dot.RectTransform, Vector2.Zero, new Vector2(64f, 64f), "", 36f, Color.White, bold: true);
         dot.SceneObject.SetActive(false);

@@ -27,8 +27,9 @@ public static class QuestTables
     static Quest Project(string levelId, RewardType reward, int value)
     {
         var quest = Quest(TotalQuest.CompleteProject, QuestType.Main, 1, reward, value);
-        quest.level = LevelCatalogue.Current.Find(levelId)
-            ?? throw new InvalidDataException($"The main quest chain names an unknown level '{levelId}'.");
+        var level = LevelCatalogue.Current.Find(levelId);
+        if (level == null) throw new InvalidDataException($"The main quest chain names an unknown level '{levelId}'.");
+        quest.level = level;
         return quest;
     }
 }

@@ -16,15 +16,15 @@ public sealed class WinPopupTests
     static (float ToMenu, float AdAt) ClaimTwiceAndReturn(WinRig rig)
     {
         float adAt = -1f;
-        rig.Game.Kits.Ads.Interstitial.Displayed += _ => adAt = GameTime.Time;
+        rig.Game.Kits.Ads.Interstitial.Displayed += _ => adAt = (float)GameTime.Time;
         var claim = rig.Find(rig.Popup.tabs[(int)(rig.Popup.IsTabShown(EndTab.Continue) ? EndTab.Continue : EndTab.ShowInfo)],
             rig.Popup.IsTabShown(EndTab.Continue) ? "Continue Button" : "Claim Button");
         rig.StepSeconds(1f);
-        float tapped = GameTime.Time;
+        double tapped = GameTime.Time;
         rig.Level.TapButton(claim);
         rig.Level.TapButton(claim);
         Assert.True(rig.WaitFor(() => MenuActive, 8f), "the menu never opened");
-        return (GameTime.Time - tapped, adAt < 0f ? -1f : adAt - tapped);
+        return ((float)(GameTime.Time - tapped), adAt < 0f ? -1f : (float)(adAt - tapped));
     }
 
     [Fact]

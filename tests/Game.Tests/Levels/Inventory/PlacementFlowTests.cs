@@ -28,11 +28,28 @@ public sealed class PlacementFlowTests
         Assert.Equal(gemSlot, slot.hasRewardPut);
         int gems = Storage.Instance.TotalDiamond;
 
-        float released = new ScriptedPlayer(rig).Place(slot, focus, mechanic);
+        double released = new ScriptedPlayer(rig).Place(slot, focus, mechanic);
 
         Assert.InRange(rig.PlacedAt[^1] - released, after - 3 * Frame, after + 3 * Frame);
         Assert.Equal(gems + (gemSlot ? 1 : 0), Storage.Instance.TotalDiamond);
         Assert.False(slot.Draggable);
+    }
+
+    [Theory]
+    [InlineData(InventoryItem.DragGroup)]
+    [InlineData(InventoryItem.TapGroup)]
+    public void Each_placed_item_is_reported_once_with_its_level_step_and_id(int mechanic)
+    {
+        using var rig = new LevelRig(Tutorial, mechanic);
+        rig.PressStart();
+
+        var placed = rig.PlaceFocused(mechanic);
+
+        var item = Assert.Single(ClientKits.EventAnalytics.Recorded, e => e.Name == nameof(AnalyticsEventName.LevelItem));
+        Assert.Equal(rig.Level.eventName, item["Level"]);
+        Assert.Equal(0, item["Step"]);
+        Assert.Equal(placed.id, item["Item"]);
+        Assert.Equal($"{rig.Level.eventName}_Step0_Item{placed.id}", item["Detail"]);
     }
 
     [Theory]

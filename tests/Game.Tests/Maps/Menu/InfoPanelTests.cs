@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
@@ -24,15 +24,15 @@ public sealed class InfoPanelTests
 
     static Vector2 Centre(Component part)
     {
-        var rect = DemoProbe.ScreenRect((RectTransform)part.Transform);
+        var rect = ScreenRects.Of((RectTransform)part.Transform);
         return new Vector2(rect[0] + rect[2] / 2f, rect[1] + rect[3] / 2f);
     }
 
     public enum Saved { Nothing, NothingButDone, Counters }
 
     [Theory]
-    [InlineData(Saved.Nothing, "0/5", 0f, "0/4", 0f, "0/1", 0f)]
-    [InlineData(Saved.NothingButDone, "5/5", 1f, "0/4", 0f, "0/1", 0f)]
+    [InlineData(Saved.Nothing, "0/3", 0f, "0/4", 0f, "0/1", 0f)]
+    [InlineData(Saved.NothingButDone, "3/3", 1f, "0/4", 0f, "0/1", 0f)]
     [InlineData(Saved.Counters, "2/5", 0.4f, "3/4", 0.75f, "1/1", 1f)]
     public void The_bars_show_the_saved_counters_or_else_the_levels_default_totals(Saved saved, string steps, float stepsFill, string upgrades, float upgradesFill, string lights, float lightsFill)
     {
