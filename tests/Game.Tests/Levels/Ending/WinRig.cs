@@ -22,7 +22,8 @@ sealed class WinRig : IDisposable
     readonly MobileAdsManager adsFlag;
 
     /// <param name="freeOffers">False: the install's free first bonus unlock, light-up and bonus offer are used up.</param>
-    public WinRig(string levelId, bool freeOffers = true, int stars = 0, int gems = 0, AdOutcome rewarded = AdOutcome.Watched, bool adsReady = true)
+    /// <param name="played">The level opens unplayed, for the test to play it to its end.</param>
+    public WinRig(string levelId, bool freeOffers = true, int stars = 0, int gems = 0, AdOutcome rewarded = AdOutcome.Watched, bool adsReady = true, bool played = false)
     {
         var quick = AdServiceRig.QuickAds;
         var settings = quick with { Rewarded = quick.Rewarded with { Outcome = rewarded, Fill = adsReady ? AdFill.Loads : AdFill.Never } };
@@ -36,7 +37,7 @@ sealed class WinRig : IDisposable
             var ready = ads;
             // The pacing cooldown ends a minute after the mediation client starts.
             game.StepUntil(() => ready.IsInterstitialReady() && (!adsReady || ready.IsRewardedVideoReady()), AdServiceRig.MaxFrames);
-            SaveSystem.Save(levelId, AllIds(levelId));
+            if (!played) SaveSystem.Save(levelId, AllIds(levelId));
             if (!freeOffers)
             {
                 Prefs.SetInt(UnlockUpgradeItemByVideo.FirstUnlockKey, 0);
