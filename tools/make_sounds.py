@@ -185,6 +185,15 @@ def light_up():
     return echo(out, 0.2, 0.35, 0.35)
 
 
+def win():
+    """The level is won: a bright rising arpeggio that lands on a warm, ringing chord."""
+    out = chime(["C5", "E5", "G5", "C6"], 0.11, 0.5, 0.5)
+    for name in ["C5", "E5", "G5", "C6"]:
+        mix(out, voice(note(name), 1.4, (1.0, 0.3, 0.1), attack=0.02, decay=1.6, release=0.4, vibrato=0.003), 0.5, 0.3)
+    mix(out, voice(note("C4"), 1.4, (1.0, 0.4, 0.2), attack=0.05, decay=1.5, release=0.4), 0.5, 0.3)
+    return echo(out, 0.2, 0.3, 0.3)
+
+
 def pop():
     """The toast appearing: a soft bubble pop sliding upwards."""
     out = voice(note("G5"), 0.14, (1.0, 0.3), attack=0.004, decay=18.0, release=0.04, slide=1.5)
@@ -289,7 +298,7 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     effects = {
         "click": click, "coin": coin, "diamond": diamond, "upgrade_house": upgrade_house, "light_up": light_up,
-        "pop": pop, "soft_fail": soft_fail, "whoosh": whoosh, "unlock": unlock, "toggle": toggle,
+        "pop": pop, "soft_fail": soft_fail, "whoosh": whoosh, "unlock": unlock, "toggle": toggle, "win": win,
         "put": lambda: put("C5", 1), "put1": lambda: put("D5", 2), "put2": lambda: put("E5", 3),
         "put3": lambda: put("G5", 4), "put4": lambda: put("A5", 5),
     }

@@ -28,6 +28,11 @@ public static class ContentRegistration
         Maps.Menu.RequestPlayAgainTemplate.Register();
         Maps.Menu.MenuPanelsContent.Register();
         Rewards.Quests.QuestSystemTemplate.Register();
+        Rewards.Quests.QuestBoardTemplate.Register();
+        Rewards.Quests.QuestButtonTemplate.Register();
+        Levels.Ending.WinPopupTemplate.Register();
+        Levels.Upgrades.UpgradeCanvasTemplate.Register();
+        Levels.Upgrades.HouseBuildEffectTemplate.Register();
         Levels.Guide.NpcTemplate.Register();
         Levels.Guide.GuideDialogs.Register();
         Rewards.Claim.DoubleRewardTemplate.Register();

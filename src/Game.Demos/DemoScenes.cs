@@ -23,6 +23,7 @@ public static class DemoScenes
         FurnitureShowroomScene.Register();
         RoomTourScene.Register();
         RoomViewScene.Register();
+        EndScreensScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }

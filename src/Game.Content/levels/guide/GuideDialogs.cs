@@ -20,6 +20,13 @@ public static class GuideDialogs
     /// <summary>The menu's introduction; its third line waits for a tap on the tile the menu focuses.</summary>
     public const string MenuIntro = "menu_intro";
 
+    /// <summary>The win popup's dialogs of the first levels.</summary>
+    public const string WinUpgrade = "win_upgrade";
+    public const string WinLight = "win_light";
+    public const string WinRotate = "win_rotate";
+    public const string WinInfo = "win_info";
+    public const string WinInfo2 = "win_info2";
+
     /// <summary>Where the normal bubble sits unless a line moves it: low on the screen, clear of the middle.</summary>
     public static readonly Vector2 LowBubble = new(0f, -560f);
     public static readonly Vector2 HighBubble = new(0f, 420f);
@@ -33,6 +40,11 @@ public static class GuideDialogs
             Line("guide.menu_intro.0", "Welcome to your street! Every house here is waiting for a makeover.", NpcPoseType.Positive),
             Line("guide.menu_intro.1", "Finish rooms to earn stars, then spend them to open new places.", NpcPoseType.Thinking, isFull: true),
             Line("guide.menu_intro.2", "Tap this house to start decorating!", NpcPoseType.SuperHappy, HighBubble, handAngle: 180f));
+        Add(WinUpgrade, "Win upgrades", Line("guide.win_upgrade.0", "Pick a style you love for the finishing touch!", NpcPoseType.Positive, HighBubble));
+        Add(WinLight, "Win light-up", Line("guide.win_light.0", "Let's switch on the lights and see it glow!", NpcPoseType.SuperHappy, HighBubble));
+        Add(WinRotate, "Win rotate", Line("guide.win_rotate.0", "Swipe to turn the house and admire your work!", NpcPoseType.Positive, HighBubble));
+        Add(WinInfo, "Win reward", Line("guide.win_info.0", "Great job! Here is your reward.", NpcPoseType.SuperHappy, HighBubble));
+        Add(WinInfo2, "Win reward again", Line("guide.win_info2.0", "Another cozy home done! Collect your stars.", NpcPoseType.SuperHappy, HighBubble));
     }
 
     /// <summary>The run's shared asset of the dialog <paramref name="id"/>.</summary>

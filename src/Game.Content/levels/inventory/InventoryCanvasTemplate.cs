@@ -213,6 +213,7 @@ public static class InventoryCanvasTemplate
         inventory.buttonTop = top;
         var start = UiBuild.Button("Start Button", top, Vector2.Zero, new Vector2(460f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
         start.OnClick.AddListener(inventory.PressStart);
+        start.OnClick.AddListener(start.SceneObject.AddComponent<PressToStart>().Click);
         inventory.buttonStart = start.SceneObject;
 
         var next = UiBuild.Button("Continue Button", Bottom("Continue", root, PanelHeight + 60f, new Vector2(560f, 140f)), Vector2.Zero, new Vector2(560f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Tap to continue", 56f);

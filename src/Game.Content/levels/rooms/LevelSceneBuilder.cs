@@ -39,6 +39,7 @@ public static class LevelSceneBuilder
         for (int i = 0; i < room.Parts.Length; i++)
             parts[i] = Part(room, i, assets, show, helpers, named, objects);
         Link(room, parts, objects, named);
+        Upgrades.UpgradeSpotBuilder.BuildAll(room, assets, show);
 
         var generator = new SceneObject("House Generator");
         // Filled while inactive: the generator sets the level up as soon as it is created.

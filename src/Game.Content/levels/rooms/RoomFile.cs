@@ -41,6 +41,9 @@ public sealed record RoomFile
 
     /// <summary>The lit variant of the finished house, when the level has the light-it-up show.</summary>
     public LightVariantData? Light { get; init; }
+
+    /// <summary>Upgrade spots of the finished house: offered at the level's end, or after a step.</summary>
+    public UpgradeSpotData[] Upgrades { get; init; } = [];
 }
 
 /// <summary>One step: its placeable objects, then its decor tagged "Assembly" (shown, never placed).</summary>

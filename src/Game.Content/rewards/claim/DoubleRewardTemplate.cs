@@ -107,7 +107,7 @@ public static class DoubleRewardTemplate
     }
 
     /// <summary>The needle: a dial of ×2 to ×5 bands, the swinging needle, the amount it would pay and its video button.</summary>
-    static BonusButton BuildNeedle(Transform? parent)
+    internal static BonusButton BuildNeedle(Transform? parent)
     {
         var root = parent != null
             ? UiBuild.Rect(NeedleTemplateName, parent, new Vector2(0f, -90f), new Vector2(ClaimArt.DialWidth, 520f))

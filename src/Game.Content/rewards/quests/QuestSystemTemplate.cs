@@ -4,7 +4,7 @@ using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Quests;
 
-/// <summary>The pooled template "Quest System" that the quest service's accessor instantiates.</summary>
+/// <summary>The pooled template "Quest System" that the quest service's accessor instantiates, holding the two quest tables.</summary>
 public static class QuestSystemTemplate
 {
     public static void Register() => ObjectTableContent.AddTemplate(QuestSystem.TemplateName, Build);
@@ -12,7 +12,9 @@ public static class QuestSystemTemplate
     static SceneObject Build()
     {
         var root = new SceneObject(QuestSystem.TemplateName);
-        root.AddComponent<QuestSystem>();
+        var quests = root.AddComponent<QuestSystem>();
+        quests.questTable = QuestTables.Main();
+        quests.dailyQuest = QuestTables.Daily();
         return root;
     }
 }

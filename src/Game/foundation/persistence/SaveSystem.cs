@@ -110,8 +110,8 @@ public static class SaveSystem
     public static void SetTutorialDone() => Prefs.SetInt(TutorialDoneKey, 1);
 
     /// <summary>
-    /// The marker of <paramref name="placement"/> is not today's local date. The first call ever stores
-    /// yesterday, so it answers true until <see cref="SetNewDay"/>.
+    /// Today's local date is later than the marker of <paramref name="placement"/>; a clock moved back is no
+    /// new day. The first call ever stores yesterday, so it answers true until <see cref="SetNewDay"/>.
     /// </summary>
     public static bool IsNewDay(string placement)
     {
@@ -125,7 +125,7 @@ public static class SaveSystem
         }
         try
         {
-            return DateBinary.FromBinary(stored) != today;
+            return today > DateBinary.FromBinary(stored).Date;
         }
         catch (ArgumentException e)
         {

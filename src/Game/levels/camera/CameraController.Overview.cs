@@ -24,7 +24,9 @@ public sealed partial class CameraController
         if (startCam != null)
         {
             if (currentPart != null) startCam.Transform.Position = currentPart.Transform.Position;
-            if (isOn && startCam.cam != null) startCam.cam.Lens.OrthographicSize = FocusCamera(currentPart);
+            // A part with nothing shown yet (a level finishing as it opens) frames nothing: the lens keeps its size.
+            float size = isOn ? FocusCamera(currentPart) : 0f;
+            if (size > 0f && startCam.cam != null) startCam.cam.Lens.OrthographicSize = size;
         }
         OnOpenOverView?.Invoke(isOn);
         if (oldCamera != null) oldCamera.SetActive(!isOn);

@@ -27,6 +27,7 @@ public sealed partial class CameraController
     {
         if (isHint) return;
         if (currentHint != null) currentHint.HideHint();
+        QuestSystem.Instance.CompleteQuest(TotalQuest.UseHint);
         var slot = SlotOfCurrentObject();
         if (slot == null) return;
         bool wasUsable = slot.Draggable;

@@ -12,6 +12,7 @@ public sealed partial class Inventory
     /// <summary>The first listener of a done step.</summary>
     void OnDonePart(int part)
     {
+        if (isStart && HaveUpgrade(currentPart)) RequestUpgrade(currentPart);
         if (part < CountPart - 1)
         {
             currentPart = part + 1;
@@ -38,6 +39,7 @@ public sealed partial class Inventory
             if (randomGift != null) Destroy(randomGift);
         }
         if (swipeCanvas != null) Destroy(swipeCanvas);
+        UiManager.Instance.Win();
         GameManager.Instance.EndLevel();
         var ads = AdManager.Instance;
         if (ads != null) ads.HideBanner();

@@ -11,6 +11,7 @@ public sealed partial class Inventory
 
     void OnPutSuccess(LevelObject placed)
     {
+        QuestSystem.Instance.CompleteQuest(TotalQuest.PlaceObject);
         if (suggestion != null) suggestion.SetActive(false);
         rateSuggetion = delaySuggestion;
         isDropping = false;

@@ -66,8 +66,6 @@ public sealed partial class Inventory
         if (buttonContinue != null) buttonContinue.SetActive(isOn);
     }
 
-    /// <summary>The level's upgrade spots are not in the game yet, so no step offers any.</summary>
-    public static bool HaveUpgrade(int part) => false;
 
     /// <summary>The overview lowers the trays out of the way; closing it brings them back.</summary>
     public void Hide(bool isOn)

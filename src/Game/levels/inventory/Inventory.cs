@@ -119,6 +119,7 @@ public sealed partial class Inventory : Behaviour
     protected override void Start()
     {
         PartShowInter = CountPart > 1 ? EngineRandom.Range(0, CountPart - 1) : 0;
+        CloneStepUpgrades();
         for (int i = 0; i < listPartUI.Count; i++)
             if (listPartUI[i].MyViewPort != null) listPartUI[i].MyViewPort!.SceneObject.SetActive(i == 0);
         rateSuggetion = delaySuggestion;

@@ -17,6 +17,7 @@ public sealed partial class HouseGenerator
     {
         if (house.pin != null) house.pin.SceneObject.SetActive(false);
         ShowFinishedHouse();
+        UiManager.Instance.InitializeLightItUp(house.light != null ? LightItUp : null);
         if (house.cam != null)
         {
             house.cam.SetActive(true);

@@ -36,7 +36,8 @@ public sealed class LevelSaveKeyTests
         save(Singleton<LevelManager>.Instance);
 
         Assert.True(Stored<bool>(game, key) == (bool)expected, what);
-        Assert.Single(Directory.GetFiles(game.DataDirectory, "*.dat"));
+        // The quest service, told of a finished level, keeps its own day marker beside the level's file.
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "*.dat"), f => !Path.GetFileName(f).StartsWith(QuestSystem.DayPlacement, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -131,7 +132,8 @@ public sealed class LevelSaveKeyTests
 
         levels.Clear(Id);
 
-        var left = Directory.GetFiles(game.DataDirectory, "*.dat").Select(f => Path.GetFileName(f)).Order().ToArray();
+        var left = Directory.GetFiles(game.DataDirectory, "*.dat").Select(f => Path.GetFileName(f))
+            .Where(f => !f.StartsWith(QuestSystem.DayPlacement, StringComparison.Ordinal)).Order().ToArray();
         Assert.Equal([Id + "_project.dat", Id + "_unlock.dat"], left);
     }
 

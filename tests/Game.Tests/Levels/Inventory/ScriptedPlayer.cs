@@ -20,6 +20,7 @@ sealed class ScriptedPlayer(LevelRig rig)
         rig.PressStart();
         for (int action = 0; action < maxActions && rig.LevelEnds == 0; action++)
         {
+            if (PassUpgradeOffer()) continue;
             var inventory = Scripts.Inventory.Instance;
             if (inventory == null)
             {
@@ -43,6 +44,28 @@ sealed class ScriptedPlayer(LevelRig rig)
         }
         Game.StepSeconds(2f);
         return rig.Placed.Count;
+    }
+
+    /// <summary>
+    /// A step's upgrade canvas is open: takes the bonus offer when it is free (it cannot be skipped then),
+    /// otherwise declines it, and leaves the cards with Next. Answers whether there was a canvas.
+    /// </summary>
+    public bool PassUpgradeOffer()
+    {
+        var canvas = SceneObject.FindFirst<UpgradePart>();
+        if (canvas == null) return false;
+        Game.StepSeconds(0.5f);
+        var offer = canvas.unlockUpgradeByVideo;
+        if (offer != null && offer.SceneObject.ActiveInHierarchy)
+        {
+            var skip = offer.nextButton!;
+            rig.TapButton(skip.ActiveInHierarchy ? skip : offer.SceneObject.Transform.Find("Bonus Item/Claim")!.SceneObject);
+            Game.StepSeconds(1f);
+        }
+        var next = canvas.listUpgrade!.buttonNext!;
+        if (next.ActiveInHierarchy) rig.TapButton(next);
+        Game.StepSeconds(0.5f);
+        return true;
     }
 
     /// <summary>Places the slot's object; answers the game time at which the finger let go.</summary>

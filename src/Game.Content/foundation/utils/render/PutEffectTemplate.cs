@@ -46,7 +46,7 @@ public static class PutEffectTemplate
     }
 
     /// <summary>A four-pointed twinkle with a soft glow around it.</summary>
-    static Texture SparkleTexture()
+    internal static Texture SparkleTexture()
     {
         const int size = 64;
         var centre = new Vector2(size / 2f);
