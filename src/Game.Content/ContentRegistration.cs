@@ -13,6 +13,8 @@ public static class ContentRegistration
         Levels.Catalogue.LevelCatalogue.Register();
         Services.Startup.LoadingScene.Register();
         Services.Startup.FirstScenes.Register();
+        Levels.Rooms.RoomScenes.Register();
+        Levels.Inventory.InventoryCanvasTemplate.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

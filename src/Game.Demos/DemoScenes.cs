@@ -16,6 +16,9 @@ public static class DemoScenes
         TransitionDemoScene.Register();
         KitsDemoScene.Register();
         MenuPanelsDemoScene.Register();
+        FurnitureShowroomScene.Register();
+        RoomTourScene.Register();
+        RoomViewScene.Register();
         LoadingReport.AttachWhenLoaded();
     }
 }
