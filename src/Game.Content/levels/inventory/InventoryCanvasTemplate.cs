@@ -101,7 +101,8 @@ public static class InventoryCanvasTemplate
         part.toggle = tab.SceneObject.AddComponent<Toggle>();
         part.toggle.TargetGraphic = tab;
         part.label = UiBuild.Text("Number", tab.RectTransform, new Vector2(-50f, 0f), new Vector2(70f, 80f), "1", 48f, InventoryPalette.Ink, bold: true);
-        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "0/0", 36f, InventoryPalette.Ink);
+        // Empty until the tab is the current step: a later step shows only its number.
+        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "", 36f, InventoryPalette.Ink);
         var done = UiBuild.Picture("Done", tab.RectTransform, Vector2.Zero, TabSize, InterfaceKit.Pill(), InventoryPalette.TabDone, sliced: true);
         UiBuild.Picture("Check", done.RectTransform, Vector2.Zero, new Vector2(72f, 72f), InventoryArt.Check(), Color.White);
         part.maskDone = done.SceneObject;
@@ -112,8 +113,10 @@ public static class InventoryCanvasTemplate
     /// <summary>The trays' parent with the tray template (a sideways scroll view) and the slot template.</summary>
     static void Trays(RectTransform panel, Inv inventory)
     {
-        var trays = Bottom("Trays", panel, TrayCentreY, new Vector2(1000f, TrayHeight));
-        var tray = UiBuild.Rect("Tray", trays, Vector2.Zero, new Vector2(1000f, TrayHeight));
+        // The trays' parent rests at its own origin; the overview lowers it out of view and brings it back there.
+        var trays = UiBuild.Rect("Trays", panel, Vector2.Zero, Vector2.Zero);
+        trays.FillParent();
+        var tray = Bottom("Tray", trays, TrayCentreY, new Vector2(1000f, TrayHeight));
         var scroll = tray.SceneObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
         scroll.MovementType = ScrollMovement.Clamped;

@@ -36,6 +36,23 @@ public sealed class PlacementFlowTests
     }
 
     [Theory]
+    [InlineData(InventoryItem.DragGroup)]
+    [InlineData(InventoryItem.TapGroup)]
+    public void Each_placed_item_is_reported_once_with_its_level_step_and_id(int mechanic)
+    {
+        using var rig = new LevelRig(Tutorial, mechanic);
+        rig.PressStart();
+
+        var placed = rig.PlaceFocused(mechanic);
+
+        var item = Assert.Single(ClientKits.EventAnalytics.Recorded, e => e.Name == nameof(AnalyticsEventName.LevelItem));
+        Assert.Equal(rig.Level.eventName, item["Level"]);
+        Assert.Equal(0, item["Step"]);
+        Assert.Equal(placed.id, item["Item"]);
+        Assert.Equal($"{rig.Level.eventName}_Step0_Item{placed.id}", item["Detail"]);
+    }
+
+    [Theory]
     [InlineData(20f, 0f, "scroll")]
     [InlineData(-11f, 5f, "scroll")]
     [InlineData(10f, 5f, "undecided")]

@@ -48,6 +48,7 @@ public sealed class SpeedUpTests
         }
 
         Assert.Equal(speedUps - 1, Storage.Instance.TotalSpeedUp);
+        Assert.All(slots, slot => Assert.False(slot.Draggable));
         var times = started.Values.Order().ToArray();
         Assert.Equal(3, times.Length);
         Assert.All(new[] { 0.75f, 0.95f, 1.15f }.Zip(times), pair => Assert.InRange(pair.Second, pair.First - 2 * Frame, pair.First + 2 * Frame));
@@ -97,5 +98,22 @@ public sealed class SpeedUpTests
         rig.Game.StepSeconds(2.5f);
         Assert.Equal(speedUps, Storage.Instance.TotalSpeedUp);
         Assert.Equal(3, rig.Placed.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void The_developers_automatic_assembly_places_the_item_in_view_and_goes_on_while_the_panels_flag_is_on(bool canAuto, int placed)
+    {
+        using var rig = new LevelRig(Tutorial, Tap);
+        rig.PressStart();
+        rig.Game.StepSeconds(1.2f);
+        Sandbox.Instance.canAuto = canAuto;
+
+        rig.Inventory.AutoAssembly();
+        rig.Game.StepSeconds(8f);
+
+        Assert.Equal(placed, rig.Placed.Count);
+        Sandbox.Instance.canAuto = false;
     }
 }
