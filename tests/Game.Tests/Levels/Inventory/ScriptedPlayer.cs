@@ -55,9 +55,9 @@ sealed class ScriptedPlayer(LevelRig rig)
         BringIntoView(slot);
         if (mechanic == InventoryItem.DragGroup) Drag(slot, focus);
         else Tap(slot);
-        float released = GameTime.Time;
+        double released = GameTime.Time;
         Assert.True(Game.StepUntil(() => rig.Placed.Count > before, 300), $"Object {focus.id} was not placed.");
-        return released;
+        return (float)released;
     }
 
     public void Drag(InventoryItem slot, LevelObject focus)
