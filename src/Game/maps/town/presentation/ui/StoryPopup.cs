@@ -48,7 +48,8 @@ public sealed class StoryPopup : Popup
         }
         var node = panel.SceneObject.GetComponent<Tobbin.Node>();
         if (node == null) node = panel.SceneObject.AddComponent<Tobbin.Node>();
-        node.Move(ShrinkSeconds, marker.Position).SetEase(Ease.InOutSine);
+        var to = marker is RectTransform rect ? rect.AnchoredPosition3D : marker.LocalPosition;
+        node.Move(ShrinkSeconds, to).SetEase(Ease.InOutSine);
         node.Sequence();
         node.Scale(ShrinkSeconds, ShrinkScale).SetEase(Ease.InOutSine).OnComplete(Finish);
         node.Sequence();
