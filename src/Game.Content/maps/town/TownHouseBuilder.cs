@@ -83,13 +83,13 @@ public static class TownHouseBuilder
         holder.Transform.SetParent(house, false);
         TownPieces.Scaffolding(shapes, holder.Transform);
         var progress = holder.AddComponent<InBuildingProgress>();
-        var panel = TownUi.HangingPanel("Construction Canvas", holder.Transform, OverRoof, new Vector2(420f, 230f));
+        var panel = TownUi.HangingPanel("Construction Canvas", holder.Transform, OverRoof, new Vector2(300f, 180f));
         progress.canvasProgress = panel.Parent!.SceneObject;
-        UiBuild.Card("Card", panel, Vector2.Zero, new Vector2(400f, 210f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
-        progress.timeProgress = TownUi.Bar("Build Bar", panel, new Vector2(0f, 52f), new Vector2(340f, 40f), Palette.StepsFill);
-        progress.timeText = TownUi.Text("Time Left", panel, new Vector2(0f, 52f), new Vector2(340f, 40f), "", 30f, Palette.Ink);
-        progress.buttonSkipByDiamond = TownUi.Button("Skip By Gems", panel, new Vector2(-95f, -40f), new Vector2(170f, 84f), Palette.NeedleButton, "Skip 2", 34f);
-        progress.buttonSkipByVideo = TownUi.Button("Skip By Video", panel, new Vector2(95f, -40f), new Vector2(170f, 84f), Palette.VideoButton, "Skip ▶", 34f);
+        UiBuild.Card("Card", panel, Vector2.Zero, new Vector2(290f, 170f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        progress.timeProgress = TownUi.Bar("Build Bar", panel, new Vector2(0f, 42f), new Vector2(250f, 36f), Palette.StepsFill);
+        progress.timeText = TownUi.Text("Time Left", panel, new Vector2(0f, 42f), new Vector2(250f, 36f), "", 28f, Palette.Ink);
+        progress.buttonSkipByDiamond = TownUi.Button("Skip By Gems", panel, new Vector2(-68f, -30f), new Vector2(124f, 72f), Palette.NeedleButton, "♦ 2", 32f);
+        progress.buttonSkipByVideo = TownUi.Button("Skip By Video", panel, new Vector2(68f, -30f), new Vector2(124f, 72f), Palette.VideoButton, "▶ Skip", 30f);
         holder.SetActive(false);
         return progress;
     }
@@ -102,18 +102,18 @@ public static class TownHouseBuilder
         starPoint.Transform.SetParent(holder.Transform, false);
         starPoint.Transform.LocalPosition = OverRoof;
         var idle = holder.AddComponent<CanvasIdleReward>();
-        var panel = TownUi.HangingPanel("Idle Canvas", holder.Transform, OverRoof, new Vector2(300f, 120f));
+        var panel = TownUi.HangingPanel("Idle Canvas", holder.Transform, OverRoof, new Vector2(230f, 96f));
 
-        var running = UiBuild.Rect("In Progress", panel, Vector2.Zero, new Vector2(300f, 120f));
-        UiBuild.Picture("Back", running, Vector2.Zero, new Vector2(280f, 100f), InterfaceKit.Pill(), Palette.Card, sliced: true);
-        idle.progress = TownUi.Bar("Cycle Bar", running, new Vector2(0f, -22f), new Vector2(240f, 30f), Palette.LightFill);
-        idle.rewardText = TownUi.Text("Amount", running, new Vector2(0f, 18f), new Vector2(260f, 44f), "★ {0}", 34f, Palette.Ink);
+        var running = UiBuild.Rect("In Progress", panel, Vector2.Zero, new Vector2(230f, 96f));
+        UiBuild.Picture("Back", running, Vector2.Zero, new Vector2(220f, 86f), InterfaceKit.Pill(), Palette.Card, sliced: true);
+        idle.progress = TownUi.Bar("Cycle Bar", running, new Vector2(0f, -18f), new Vector2(180f, 26f), Palette.LightFill);
+        idle.rewardText = TownUi.Text("Amount", running, new Vector2(0f, 16f), new Vector2(200f, 40f), "★ {0}", 30f, Palette.Ink);
         idle.inprogress = running.SceneObject.AddComponent<Tobbin.Node>();
 
-        var ready = UiBuild.Rect("Complete", panel, Vector2.Zero, new Vector2(300f, 120f));
-        var claim = TownUi.Button("Claim", ready, Vector2.Zero, new Vector2(280f, 110f), Palette.Leaf, "", 10f);
+        var ready = UiBuild.Rect("Complete", panel, Vector2.Zero, new Vector2(230f, 96f));
+        var claim = TownUi.Button("Claim", ready, Vector2.Zero, new Vector2(220f, 90f), Palette.Leaf, "", 10f);
         claim.pointerClick.AddListener(idle.OnClaimReward);
-        idle.rewardTextComplete = TownUi.Text("Amount", claim.Transform, Vector2.Zero, new Vector2(260f, 90f), "Collect ★ {0}", 38f, Color.White);
+        idle.rewardTextComplete = TownUi.Text("Amount", claim.Transform, Vector2.Zero, new Vector2(210f, 80f), "Collect ★ {0}", 30f, Color.White);
         idle.complete = ready.SceneObject.AddComponent<Tobbin.Node>();
         ready.SceneObject.SetActive(false);
         holder.SetActive(false);

@@ -42,7 +42,7 @@ public static class TownScene
         TownIsland.Build(shapes);
 
         var cameras = new SceneObject("Town Cameras").AddComponent<TownMapCameraManager>();
-        cameras.mainCam = VirtualCameraAt("Main Virtual Camera", null, new Vector3(0f, 0f, -3.5f), 9.5f, MainCameraPriority, active: true);
+        cameras.mainCam = VirtualCameraAt("Main Virtual Camera", null, new Vector3(0f, 0f, -3.5f), 12f, MainCameraPriority, active: true);
 
         var popups = TownPopups.Build();
         var town = new SceneObject("Town Map");
@@ -115,7 +115,7 @@ public static class TownScene
         var view = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = view.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 9.5f;
+        camera.OrthographicSize = 12f;
         camera.NearClip = 0.1f;
         camera.FarClip = 300f;
         camera.BackgroundColor = TownPieces.Sea;
