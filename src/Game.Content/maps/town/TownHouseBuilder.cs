@@ -2,6 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Gestures;
 using Nestory.Engine.UI;
+using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Levels.Rooms.Furniture;
@@ -88,8 +89,8 @@ public static class TownHouseBuilder
         UiBuild.Card("Card", panel, Vector2.Zero, new Vector2(290f, 170f), InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
         progress.timeProgress = TownUi.Bar("Build Bar", panel, new Vector2(0f, 42f), new Vector2(250f, 36f), Palette.StepsFill);
         progress.timeText = TownUi.Text("Time Left", panel, new Vector2(0f, 42f), new Vector2(250f, 36f), "", 28f, Palette.Ink);
-        progress.buttonSkipByDiamond = TownUi.Button("Skip By Gems", panel, new Vector2(-68f, -30f), new Vector2(124f, 72f), Palette.NeedleButton, "♦ 2", 32f);
-        progress.buttonSkipByVideo = TownUi.Button("Skip By Video", panel, new Vector2(68f, -30f), new Vector2(124f, 72f), Palette.VideoButton, "▶ Skip", 30f);
+        progress.buttonSkipByDiamond = TownUi.Button("Skip By Gems", panel, new Vector2(-68f, -30f), new Vector2(124f, 72f), Palette.NeedleButton, "2 gems", 30f);
+        progress.buttonSkipByVideo = TownUi.Button("Skip By Video", panel, new Vector2(68f, -30f), new Vector2(124f, 72f), Palette.VideoButton, "Video", 30f);
         holder.SetActive(false);
         return progress;
     }
@@ -107,13 +108,14 @@ public static class TownHouseBuilder
         var running = UiBuild.Rect("In Progress", panel, Vector2.Zero, new Vector2(230f, 96f));
         UiBuild.Picture("Back", running, Vector2.Zero, new Vector2(220f, 86f), InterfaceKit.Pill(), Palette.Card, sliced: true);
         idle.progress = TownUi.Bar("Cycle Bar", running, new Vector2(0f, -18f), new Vector2(180f, 26f), Palette.LightFill);
-        idle.rewardText = TownUi.Text("Amount", running, new Vector2(0f, 16f), new Vector2(200f, 40f), "★ {0}", 30f, Palette.Ink);
+        idle.rewardText = TownUi.Text("Amount", running, new Vector2(0f, 16f), new Vector2(200f, 40f), "{0}", 30f, Palette.Ink);
+        UiBuild.Picture("Star", running, new Vector2(-62f, 16f), new Vector2(40f, 40f), WalletIcons.Get(CurrencyIcons.Star), Color.White);
         idle.inprogress = running.SceneObject.AddComponent<Tobbin.Node>();
 
         var ready = UiBuild.Rect("Complete", panel, Vector2.Zero, new Vector2(230f, 96f));
         var claim = TownUi.Button("Claim", ready, Vector2.Zero, new Vector2(220f, 90f), Palette.Leaf, "", 10f);
         claim.pointerClick.AddListener(idle.OnClaimReward);
-        idle.rewardTextComplete = TownUi.Text("Amount", claim.Transform, Vector2.Zero, new Vector2(210f, 80f), "Collect ★ {0}", 30f, Color.White);
+        idle.rewardTextComplete = TownUi.Text("Amount", claim.Transform, Vector2.Zero, new Vector2(210f, 80f), "Collect {0}", 30f, Color.White);
         idle.complete = ready.SceneObject.AddComponent<Tobbin.Node>();
         ready.SceneObject.SetActive(false);
         holder.SetActive(false);
@@ -128,7 +130,7 @@ public static class TownHouseBuilder
         var panel = TownUi.HangingPanel("Story Canvas", holder.Transform, OverRoof, new Vector2(170f, 170f));
         var bubble = UiBuild.Picture("Bubble", panel, Vector2.Zero, new Vector2(160f, 160f), InterfaceKit.Dot(), Palette.Bubble);
         UiBuild.Picture("Face", bubble.RectTransform, new Vector2(0f, 4f), new Vector2(120f, 120f), null, Color.White);
-        UiBuild.Text("Done", bubble.RectTransform, new Vector2(52f, 56f), new Vector2(60f, 60f), "✓", 52f, Palette.Leaf, bold: true);
+        UiBuild.Text("Done", bubble.RectTransform, new Vector2(52f, 56f), new Vector2(60f, 60f), "!", 52f, Palette.Leaf, bold: true);
         holder.SetActive(false);
         return holder;
     }

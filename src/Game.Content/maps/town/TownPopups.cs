@@ -64,14 +64,14 @@ public static class TownPopups
         item.normalGroup = normal.SceneObject;
         item.houseIcon = UiBuild.Picture("House Icon", normal, new Vector2(-270f, 0f), new Vector2(220f, 220f), null, Color.White);
         item.houseNameText = TownUi.Text("House Name", normal, new Vector2(90f, 70f), new Vector2(520f, 70f), "", 46f, Palette.Ink);
-        item.buildCostText = TownUi.Text("Build Cost", normal, new Vector2(90f, 10f), new Vector2(520f, 50f), "★ {0}", 38f, Palette.SoftInk);
+        item.buildCostText = TownUi.Text("Build Cost", normal, new Vector2(90f, 10f), new Vector2(520f, 50f), "{0} stars", 38f, Palette.SoftInk);
         item.buttonBuy = TownUi.Button("Buy Button", normal, new Vector2(90f, -75f), new Vector2(300f, 100f), Palette.Leaf, "Build", 46f);
         item.buttonOpenQuest = TownUi.Button("Story Button", normal, new Vector2(90f, -75f), new Vector2(300f, 100f), Palette.Tangerine, "Read story", 40f);
 
         var locked = UiBuild.Rect("Locked", row, Vector2.Zero, new Vector2(800f, 280f));
         item.lockGroup = locked.SceneObject;
         item.lockHouseIcon = UiBuild.Picture("Lock House Icon", locked, new Vector2(-270f, 0f), new Vector2(220f, 220f), null, new Color(1f, 1f, 1f, 0.6f));
-        item.lockImage = UiBuild.Text("Lock", locked, new Vector2(-270f, 0f), new Vector2(120f, 120f), "🔒", 80f, Palette.Ink).SceneObject;
+        item.lockImage = UiBuild.Text("Lock", locked, new Vector2(-270f, 0f), new Vector2(120f, 120f), "Locked", 40f, Palette.Ink).SceneObject;
         item.lockHouseNameText = TownUi.Text("Lock House Name", locked, new Vector2(90f, 70f), new Vector2(520f, 70f), "", 46f, Palette.Ink);
         UiBuild.Text("Hint", locked, new Vector2(90f, 10f), new Vector2(520f, 50f), "Finish its project first", 32f, Palette.SoftInk);
         var at = new Vector2(90f, -75f);
@@ -79,10 +79,10 @@ public static class TownPopups
         item.buttonPlay = TownUi.Button("Play Button", locked, at, size, Palette.Leaf, "Play", 46f);
         item.buttonUnlockFree = TownUi.Button("Unlock Free", locked, at, size, Palette.Leaf, "Unlock", 46f);
         item.buttonUnlockByStar = TownUi.Button("Unlock By Stars", locked, at, size, Palette.Honey, "", 42f);
-        item.priceStarText = TownUi.Text("Price", item.buttonUnlockByStar.Transform, Vector2.Zero, size, "★ {0}", 42f, Color.White);
-        item.buttonUnlockByVideo = TownUi.Button("Unlock By Video", locked, at, size, Palette.VideoButton, "▶ Watch", 42f);
+        item.priceStarText = TownUi.Text("Price", item.buttonUnlockByStar.Transform, Vector2.Zero, size, "{0} stars", 40f, Color.White);
+        item.buttonUnlockByVideo = TownUi.Button("Unlock By Video", locked, at, size, Palette.VideoButton, "Watch video", 38f);
         item.buttonUnlockByDiamond = TownUi.Button("Unlock By Gems", locked, at, size, Palette.NeedleButton, "", 42f);
-        item.priceDiamondText = TownUi.Text("Price", item.buttonUnlockByDiamond.Transform, Vector2.Zero, size, "♦ {0}", 42f, Color.White);
+        item.priceDiamondText = TownUi.Text("Price", item.buttonUnlockByDiamond.Transform, Vector2.Zero, size, "{0} gems", 40f, Color.White);
         return item;
     }
 
@@ -113,7 +113,7 @@ public static class TownPopups
         popup.characterImage = UiBuild.Picture("Character", card, new Vector2(0f, 250f), new Vector2(260f, 260f), null, Color.White);
         popup.characterName = TownUi.Text("Name", card, new Vector2(0f, 70f), new Vector2(760f, 80f), "", 56f, Palette.Ink);
         popup.completeStoryText = TownUi.Text("Story", card, new Vector2(0f, -110f), new Vector2(760f, 280f), "", 40f, Palette.SoftInk, bold: false);
-        popup.buttonClaim = TownUi.Button("Claim Button", card, new Vector2(0f, -350f), new Vector2(460f, 130f), Palette.Leaf, "Claim ★ " + StoryCompletePopup.Reward, 50f);
+        popup.buttonClaim = TownUi.Button("Claim Button", card, new Vector2(0f, -350f), new Vector2(460f, 130f), Palette.Leaf, "Claim " + StoryCompletePopup.Reward + " stars", 50f);
         return root;
     }
 
