@@ -112,4 +112,17 @@ public sealed class TownPlayTests
         Assert.Equal(ViewState.Default, play.Town.ViewState);
         Assert.Null(play.Dialog<StoryCompletePopup>());
     }
+
+    [Fact]
+    public void The_town_level_of_the_catalogue_opens_Cozy_Town_with_its_projects()
+    {
+        using var game = new GameTestHost();
+        var level = Nestory.Game.Content.Levels.Catalogue.LevelCatalogue.Current.Find("lvl.cozy_town")!;
+        Assert.Equal(LevelType.BigMap, level.levelType);
+        Assert.Equal(Nestory.Game.Content.Maps.Town.TownScene.Name, level.linkScene);
+        game.LoadScene(level.linkScene);
+        game.Step();
+        Assert.Equal([TownPlay.Cottage, TownPlay.Kitchen, "lvl.reading_nook"], TownMap.instance!.levelDatas.Select(l => l.iD));
+        Assert.All(TownMap.instance.houseViews, house => Assert.InRange(house.buildCost, 1, 500));
+    }
 }
