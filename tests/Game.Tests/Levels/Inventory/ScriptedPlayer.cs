@@ -46,7 +46,7 @@ sealed class ScriptedPlayer(LevelRig rig)
     }
 
     /// <summary>Places the slot's object; answers the game time at which the finger let go.</summary>
-    public float Place(InventoryItem slot, LevelObject focus, int mechanic)
+    public double Place(InventoryItem slot, LevelObject focus, int mechanic)
     {
         int before = rig.Placed.Count;
         // The view blends to the object's camera first; the player aims at what is on screen.
