@@ -27,6 +27,7 @@ public static class ContentRegistration
         Services.Device.LoadingCanvasTemplate.Register();
         Maps.Menu.RequestPlayAgainTemplate.Register();
         Maps.Menu.MenuPanelsContent.Register();
+        Maps.Town.TownScene.Register();
         Rewards.Quests.QuestSystemTemplate.Register();
         Rewards.Quests.QuestBoardTemplate.Register();
         Rewards.Quests.QuestButtonTemplate.Register();

@@ -54,7 +54,7 @@ sealed class LevelRig : IDisposable
     void Put(LevelObject placed)
     {
         Placed.Add(placed.id);
-        PlacedAt.Add(GameTime.Time);
+        PlacedAt.Add((float)GameTime.Time);
     }
 
     public Nestory.Scripts.Inventory Inventory => Nestory.Scripts.Inventory.Instance!;

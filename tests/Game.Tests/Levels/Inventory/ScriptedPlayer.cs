@@ -80,7 +80,7 @@ sealed class ScriptedPlayer(LevelRig rig)
         else Tap(slot);
         double released = GameTime.Time;
         Assert.True(Game.StepUntil(() => rig.Placed.Count > before, 300), $"Object {focus.id} was not placed.");
-        return released;
+        return (float)released;
     }
 
     public void Drag(InventoryItem slot, LevelObject focus)

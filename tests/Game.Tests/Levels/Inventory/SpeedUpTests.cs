@@ -15,7 +15,7 @@ public sealed class SpeedUpTests
     {
         rig.Game.Input.Tap(rig.ScreenCentre((RectTransform)rig.Inventory.speedUpLabel!.Transform.Parent!.Parent!));
         rig.Game.StepUntil(() => !rig.Game.Input.Busy, 30);
-        return GameTime.Time;
+        return (float)GameTime.Time;
     }
 
     /// <summary>The tutorial's second step: a plant, a lamp and a painting, none waiting for another.</summary>
@@ -43,7 +43,7 @@ public sealed class SpeedUpTests
         for (int frame = 0; frame < 120; frame++)
         {
             foreach (var slot in slots)
-                if (!started.ContainsKey(slot) && slot.target!.Parent == null) started[slot] = GameTime.Time - pressed;
+                if (!started.ContainsKey(slot) && slot.target!.Parent == null) started[slot] = (float)(GameTime.Time - pressed);
             rig.Game.Step();
         }
 

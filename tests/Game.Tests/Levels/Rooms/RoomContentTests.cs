@@ -94,7 +94,7 @@ public sealed class RoomContentTests
     {
         using var game = new GameTestHost();
         var rooms = RoomFiles.ReadAll().Select(room => room.Level).ToHashSet();
-        Assert.All(LevelCatalogue.Current.AllLevels.Where(l => !l.isComing), l => Assert.Contains(l.iD, rooms));
+        Assert.All(LevelCatalogue.Current.AllLevels.Where(l => !l.isComing && l.levelType != LevelType.BigMap), l => Assert.Contains(l.iD, rooms));
         Assert.All(LevelCatalogue.Current.AllLevels.Where(l => l.isComing), l => Assert.DoesNotContain(l.iD, rooms));
         var texts = TextManager.Instance.TextsDictionary;
         Assert.All(new[] { Scripts.Inventory.AdTipKey, Scripts.Inventory.TapToContinueKey, Scripts.Inventory.AdNotAvailableKey, InventoryCanvasTemplate.StartKey },

@@ -42,7 +42,7 @@ public sealed class TownStartTests
     }
 
     [Fact]
-    public void The_town_holds_its_sound_table_when_it_is_packed_and_none_otherwise()
+    public void The_town_holds_its_packed_sound_table()
     {
         using (var game = new GameTestHost())
         {
@@ -52,7 +52,9 @@ public sealed class TownStartTests
         }
         using (var game = new GameTestHost())
         {
-            Assert.True(TownRig.Started(game).townMapSoundCollection == null);
+            var packed = TownRig.Started(game).townMapSoundCollection;
+            Assert.True(packed != null);
+            Assert.True(packed!.cleanClip != null && packed.iconCharacterTapClip != null && packed.collectStarQuestMapClip != null && packed.buildProjectClip != null);
         }
     }
 }
