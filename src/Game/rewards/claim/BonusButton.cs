@@ -38,9 +38,11 @@ public sealed class BonusButton : Behaviour
     bool inert;
 
     // The label's text is rebuilt only when its amount or tag changes, so the per-frame write allocates nothing.
-    string shownText = "";
-    int shownAmount = int.MinValue;
-    StorageType shownType;
+    // The label's text per multiplier (0 to 5), made once for the current amount and type: the needle swings
+    // back and forth over the same few values every second.
+    readonly string?[] textByX = new string?[6];
+    int textCoin = int.MinValue;
+    StorageType textType;
 
     /// <summary>Arms the needle; <paramref name="initOnSuccess"/> replaces any earlier success callback.</summary>
     public void Init(int initCoin, Action<int> initOnSuccess, StorageType initType)
@@ -96,14 +98,14 @@ public sealed class BonusButton : Behaviour
     protected override void Update()
     {
         if (coinText == null) return;
-        int amount = coin * GetX();
-        if (amount != shownAmount || type != shownType)
+        if (coin != textCoin || type != textType)
         {
-            shownAmount = amount;
-            shownType = type;
-            shownText = amount.ToString(CultureInfo.InvariantCulture) + CurrencyTag(type);
+            Array.Clear(textByX);
+            textCoin = coin;
+            textType = type;
         }
-        coinText.Text = shownText;
+        int x = GetX();
+        coinText.Text = textByX[x] ??= (coin * x).ToString(CultureInfo.InvariantCulture) + CurrencyTag(type);
     }
 
     void OnVideoResult(bool watched)

@@ -14,7 +14,14 @@ public sealed class ShopMenuForceGo : Behaviour
     public const float DelaySeconds = 0.1f;
 
     /// <summary>The bottom tab the next menu start opens; Home at load. Reset when a run starts.</summary>
-    public static MenuTabType tabType = MenuTabType.Home;
+    static readonly RunLocal<MenuTabType> requestedTab = new(() => MenuTabType.Home);
+
+    /// <summary>The tab asked for by the last scene; each run starts with none (Home).</summary>
+    public static MenuTabType tabType
+    {
+        get => requestedTab.Value;
+        set => requestedTab.Value = value;
+    }
 
     public Toggle? tabShop;
     public Toggle? tabMission;
@@ -26,9 +33,6 @@ public sealed class ShopMenuForceGo : Behaviour
 
     float waited;
     bool done;
-
-    /// <summary>A run starts with no tab request.</summary>
-    public static void ResetForRun() => tabType = MenuTabType.Home;
 
     protected override void Update()
     {

@@ -13,7 +13,8 @@ public sealed class CanvasIdleReward : Tobbin.Node
     public const string CountdownTemplateName = "countdown";
     public const float CycleSeconds = 60f;
 
-    static SceneObject? countDownTemplate;
+    // Loaded once per run: each run has its own resources.
+    static readonly RunLocal<SceneObject?> countDownTemplate = new();
 
     public Tobbin.Node? inprogress;
     public Tobbin.Node? complete;
@@ -30,8 +31,8 @@ public sealed class CanvasIdleReward : Tobbin.Node
     {
         get
         {
-            if (countDownTemplate == null) countDownTemplate = Resources.Load<SceneObject>(CountdownTemplateName);
-            return countDownTemplate;
+            if (countDownTemplate.Value == null) countDownTemplate.Value = Resources.Load<SceneObject>(CountdownTemplateName);
+            return countDownTemplate.Value;
         }
     }
 
