@@ -13,11 +13,14 @@ public static class ContentRegistration
         Levels.Catalogue.LevelCatalogue.Register();
         Services.Startup.LoadingScene.Register();
         Services.Startup.FirstScenes.Register();
+        Levels.Rooms.RoomScenes.Register();
+        Levels.Inventory.InventoryCanvasTemplate.Register();
         Demo.DemoScene.Register();
         Demo.WalletDemoScene.Register();
         Demo.TransitionDemoScene.Register();
         Demo.KitsDemoScene.Register();
         Demo.MenuPanelsDemoScene.Register();
+        Demo.FurnitureShowroomScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

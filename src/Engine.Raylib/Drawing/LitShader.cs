@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Nestory.Engine.Raylib;
 
 /// <summary>
-/// The shader meshes are drawn with: a soft, wrapped directional light over an ambient colour, a faint
-/// highlight, the material's texture and colour, and emission added on top.
+/// The shader meshes are drawn with: a soft, wrapped directional light and a plain fill light over an
+/// ambient colour, a faint highlight, the material's texture and colour, and emission added on top.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -43,6 +43,8 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform vec3 fillDirection;
+        uniform vec3 fillColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform vec3 viewPosition;
@@ -59,12 +61,15 @@ internal sealed class LitShader : IDisposable
             float highlight = pow(max(dot(normal, halfway), 0.0), 24.0) * 0.12 * step(0.0, facing);
             // Shadowed sides sit at the ambient colour, sunlit sides reach the material's own colour.
             vec3 light = ambientColor + (vec3(1.0) - ambientColor) * sunColor * wrapped;
+            // The fill only brightens the sides facing it; it adds no highlight of its own.
+            light += (vec3(1.0) - ambientColor) * fillColor * max(dot(normal, -fillDirection), 0.0);
             vec3 lit = base.rgb * light + sunColor * highlight + emission;
             finalColor = vec4(lit, base.a);
         }
         """;
 
     readonly int sunDirection, sunColor, ambientColor, emission, viewPosition;
+    readonly int fillDirection, fillColor;
 
     public LitShader()
     {
@@ -79,6 +84,8 @@ internal sealed class LitShader : IDisposable
         ambientColor = RL.GetShaderLocation(Shader, "ambientColor");
         emission = RL.GetShaderLocation(Shader, "emission");
         viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
+        fillDirection = RL.GetShaderLocation(Shader, "fillDirection");
+        fillColor = RL.GetShaderLocation(Shader, "fillColor");
     }
 
     public Raylib_cs.Shader Shader { get; }
@@ -89,6 +96,12 @@ internal sealed class LitShader : IDisposable
         Submit.ShaderValue(Shader, sunColor, Convert.Rgb(sun));
         Submit.ShaderValue(Shader, ambientColor, Convert.Rgb(ambient));
         Submit.ShaderValue(Shader, viewPosition, Convert.Point(view));
+    }
+
+    public void SetFill(Vector3 fillTravel, Color fill)
+    {
+        Submit.ShaderValue(Shader, fillDirection, Vector3.Normalize(Convert.Point(fillTravel)));
+        Submit.ShaderValue(Shader, fillColor, Convert.Rgb(fill));
     }
 
     public void SetEmission(Color value) => Submit.ShaderValue(Shader, emission, Convert.Rgb(value));

@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
             Clear(pass);
             BeginCamera(pass.Camera);
             shader!.SetLighting(list.SunDirection, list.SunColor, list.AmbientColor, pass.Camera.Transform.Position);
+            shader.SetFill(list.FillDirection, list.FillColor);
             DrawItems(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera);
             Submit.Flush();
             Submit.DepthMask(false);

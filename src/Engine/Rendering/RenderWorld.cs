@@ -17,6 +17,7 @@ internal sealed class RenderWorld
     public readonly DrawList DrawList = new();
     public Color Ambient = RenderSettings.DefaultAmbient;
     public DirectionalLight? Sun;
+    public DirectionalLight? Fill;
 
     public readonly Material DefaultSpriteMaterial = new(Shader.Sprite, "Sprite Default");
     public readonly Material DefaultParticleMaterial = new(Shader.Particle, "Particle Default");

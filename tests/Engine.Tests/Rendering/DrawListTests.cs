@@ -276,4 +276,35 @@ public sealed class DrawListTests : IDisposable
         Assert.Null(RenderSettings.Sun);
         Assert.Equal([SortingLayers.Default], SortingLayers.All);
     }
+
+    [Fact]
+    public void The_fill_is_the_first_other_light_unless_one_is_set()
+    {
+        var sun = new SceneObject("sun").AddComponent<DirectionalLight>();
+        Assert.Null(RenderSettings.Fill);
+        test.Step();
+        Assert.Equal(Color.Black, DrawList.Current.FillColor);
+
+        var fill = new SceneObject("fill").AddComponent<DirectionalLight>();
+        fill.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        fill.Color = new Color(0.8f, 0.6f, 0.4f);
+        fill.Intensity = 0.5f;
+        var other = new SceneObject("other").AddComponent<DirectionalLight>();
+        test.Step();
+        Assert.Same(sun, RenderSettings.Sun);
+        Assert.Same(fill, RenderSettings.Fill);
+        Assert.Equal(new Color(0.4f, 0.3f, 0.2f, 0.5f), DrawList.Current.FillColor);
+        Assert.True(Vector3.Distance(-Vector3.UnitY, DrawList.Current.FillDirection) < 1e-4f);
+
+        RenderSettings.Fill = other;
+        fill.Enabled = false;
+        test.Step();
+        Assert.Same(other, RenderSettings.Fill);
+        other.SceneObject.SetActive(false);
+        test.Step();
+        Assert.Equal(Color.Black, DrawList.Current.FillColor);
+
+        using var next = new TestHost();
+        Assert.Null(RenderSettings.Fill);
+    }
 }

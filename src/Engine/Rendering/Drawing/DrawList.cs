@@ -57,6 +57,10 @@ public sealed class DrawList
     public Vector3 SunDirection { get; private set; }
     public Color SunColor { get; private set; }
 
+    /// <summary>The fill light's travel direction and colour times intensity; black when there is none.</summary>
+    public Vector3 FillDirection { get; private set; }
+    public Color FillColor { get; private set; }
+
     /// <summary>Rebuilds the list from the current scene state.</summary>
     public void Build()
     {
@@ -79,6 +83,10 @@ public sealed class DrawList
         bool shining = sun != null && sun.IsActiveAndEnabled;
         SunDirection = shining ? sun!.Transform.Forward : -Vector3.UnitY;
         SunColor = shining ? sun!.Color * sun.Intensity : Color.Black;
+        var fill = RenderSettings.Fill;
+        bool filling = fill != null && fill.IsActiveAndEnabled;
+        FillDirection = filling ? fill!.Transform.Forward : -Vector3.UnitY;
+        FillColor = filling ? fill!.Color * fill.Intensity : Color.Black;
     }
 
     int GatherCandidates()

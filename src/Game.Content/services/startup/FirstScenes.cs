@@ -1,22 +1,19 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Services.Startup;
 
 /// <summary>
-/// The scenes the start-up hands over to, "Menu" and the tutorial level (at its address), as placeholders
-/// that say what they are until their real scenes replace them.
+/// The "Menu" scene the start-up hands over to, as a placeholder that says what it is until the real menu
+/// replaces it.
 /// </summary>
 public static class FirstScenes
 {
     public static void Register()
     {
         SceneManager.Register(LevelManager.MenuScene, () => Build("Menu", "Your maps and levels will be listed here."));
-        var tutorial = LevelCatalogue.Current.tutorialLevel!;
-        SceneManager.Register(tutorial.linkScene, () => Build("Tutorial level", tutorial.GetNameOverride), tutorial.linkScene);
     }
 
     static void Build(string title, string subtitle)

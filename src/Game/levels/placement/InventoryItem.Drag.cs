@@ -134,6 +134,13 @@ public sealed partial class InventoryItem
         StopGlow();
         if (CheckDrop(out var hitObject) && hitObject != null)
         {
+            // A speed-up is placing items: the copy stays in hand and the next release tries again.
+            var inventory = Inventory.Instance;
+            if (inventory != null && inventory.IsPutItem) return;
+            // From here the slot is on its way: a second press must find nothing to grab.
+            Draggable = false;
+            if (inventory != null) inventory.isDropping = true;
+            FlightStarted();
             if (diamondIcon != null) diamondIcon.SetActive(false);
             Tween.KillById(ScaleUpId);
             target.SetParent(null, true);

@@ -30,10 +30,11 @@ public sealed partial class InventoryItem
     {
         Minimum(1f);
         Draggable = false;
+        FlightLanded();
         var placed = targetWorld.GetComponent<LevelObject>();
         if (placed == null) return;
-        placed.Open();
         targetUI.SceneObject.SetActive(false);
+        if (!OpenOnce(placed)) return;
         if (Bonus(placed))
         {
             StartRoutine(RaisePutSuccessAfterBonus(placed));
@@ -46,6 +47,7 @@ public sealed partial class InventoryItem
         }
         CreatePutEffect(placed);
         Log.Info(PutSuccessLog);
+        SendAnalyticSuccess(placed);
     }
 
     /// <summary>The tapped copy flies onto its object in two moves of 0.8 s; <paramref name="complete"/> runs once it is there.</summary>
@@ -54,9 +56,12 @@ public sealed partial class InventoryItem
         if (Id == null || target == null) return;
         var placed = Id;
         var copy = target;
+        Draggable = false;
+        FlightStarted();
         RaiseStartPutSuccess(placed);
         ScaleToDefault(1f);
         DrawOnTop(copy.SceneObject);
+        SendAnalyticSuccess(placed);
         var end = placed.Transform.Position;
         Tween.Sequence()
             .Append(copy.TweenPosition(end + Vector3.UnitY * TapRise, TapMoveSeconds))
@@ -73,6 +78,8 @@ public sealed partial class InventoryItem
         Minimum(1f);
         Draggable = false;
         copy.SetParent(null, true);
+        FlightStarted();
+        SendAnalyticSuccess(placed);
         var world = placed.Transform;
         Tween.Sequence()
             .Append(copy.TweenScale(world.LossyScale, SpeedUpSeconds))
@@ -80,8 +87,9 @@ public sealed partial class InventoryItem
             .Join(copy.TweenPosition(world.Position, SpeedUpSeconds))
             .OnComplete(() =>
             {
-                placed.Open();
+                FlightLanded();
                 copy.SceneObject.SetActive(false);
+                if (!OpenOnce(placed)) return;
                 PlayPutClip();
                 if (Bonus(placed) && diamondIcon != null) diamondIcon.SetActive(false);
                 RaisePutSuccess(placed);
@@ -93,8 +101,9 @@ public sealed partial class InventoryItem
 
     void LandTapped(LevelObject placed, Transform copy, Action complete)
     {
-        placed.Open();
+        FlightLanded();
         copy.SceneObject.SetActive(false);
+        if (!OpenOnce(placed)) return;
         PlayPutClip();
         if (Bonus(placed))
         {
@@ -115,19 +124,66 @@ public sealed partial class InventoryItem
         CreatePutEffect(placed);
     }
 
+    /// <summary>
+    /// Opens the object unless another path already placed it: an object opens, and its placement is
+    /// announced, once whatever brought it there.
+    /// </summary>
+    static bool OpenOnce(LevelObject placed)
+    {
+        if (placed.IsOpen) return false;
+        placed.Open();
+        return true;
+    }
+
     bool Bonus(LevelObject placed) => GameManager.Instance.SetBonus(placed.Transform.Position, hasRewardPut, BonusGems);
 
     /// <summary>The bonus gem flies for a second before the placement is announced.</summary>
     static IEnumerator RaisePutSuccessAfterBonus(LevelObject placed)
     {
         yield return BonusFlight;
-        RaisePutSuccess(placed);
+        RaiseDelayedPutSuccess(placed);
     }
 
     static IEnumerator RaisePutSuccessNextFrame(LevelObject placed)
     {
         yield return null;
+        RaiseDelayedPutSuccess(placed);
+    }
+
+    static void FlightStarted()
+    {
+        var inventory = Inventory.Instance;
+        if (inventory != null) inventory.flightsUnderWay++;
+    }
+
+    static void FlightLanded()
+    {
+        var inventory = Inventory.Instance;
+        if (inventory != null && inventory.flightsUnderWay > 0) inventory.flightsUnderWay--;
+    }
+
+    /// <summary>A delayed announcement also ends the wait that a speed-up press set.</summary>
+    static void RaiseDelayedPutSuccess(LevelObject placed)
+    {
         RaisePutSuccess(placed);
+        var inventory = Inventory.Instance;
+        if (inventory != null) inventory.IsPutItem = false;
+    }
+
+    /// <summary>The per-item analytics event: level, step and object, and the three in one detail text.</summary>
+    static void SendAnalyticSuccess(LevelObject placed)
+    {
+        var level = LevelManager.Instance.currentLevel;
+        string levelName = level != null ? level.eventName : "";
+        var inventory = Inventory.Instance;
+        int stepIndex = inventory != null ? inventory.currentPart : 0;
+        AnalyticsMgr.Instance.SentEvent(AnalyticsEventName.LevelItem, new Dictionary<string, object>
+        {
+            ["Level"] = levelName,
+            ["Step"] = stepIndex,
+            ["Item"] = placed.id,
+            ["Detail"] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_Step{1}_Item{2}", levelName, stepIndex, placed.id),
+        }, false);
     }
 
     static void CreatePutEffect(LevelObject placed)

@@ -19,28 +19,26 @@ public sealed partial class InventoryItem
         Vibrate(HapticKind.LightImpact);
         if (IsInFocus())
         {
+            var inventory = Inventory.Instance;
+            if (inventory != null && inventory.IsPutItem)
+            {
+                isShake = false;
+                return;
+            }
             // The slot stays "shaking" for good: it is on its way and later taps must not send it again.
             StopGlow();
             PlayPutSound();
-            Assemble();
+            CameraController.Instance!.ShowAssembly(this);
             return;
         }
         target.ShakeRotation(ShakeSeconds, new Vector3(ShakeStrength), ShakeVibrato, ShakeRandomness, true)
             .OnComplete(() => isShake = false);
     }
 
-    /// <summary>
-    /// The object is the one the camera looks at. The camera director switches the drop target on for the
-    /// object in focus only, so the object's own switch answers the same question.
-    /// </summary>
-    bool IsInFocus() => Id != null && Id.IsShow;
-
-    /// <summary>A turned copy first turns right, then flies.</summary>
-    void Assemble()
+    /// <summary>The object is the one the camera director looks at.</summary>
+    bool IsInFocus()
     {
-        if (rotateMask != null && rotateMask.ActiveSelf) Rotate(false, () => PutClick(NoCompletion));
-        else PutClick(NoCompletion);
+        var director = CameraController.Instance;
+        return Id != null && director != null && director.CurrentLevelObject == Id;
     }
-
-    static void NoCompletion() { }
 }

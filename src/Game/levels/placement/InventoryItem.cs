@@ -112,7 +112,7 @@ public sealed partial class InventoryItem : Behaviour, IPointerDownHandler, IPoi
         newScale = t.LocalScale;
         deltaSizeMaxX = rectTransform.SizeDelta.X;
 
-        if (id.requirementPart != null) Lock();
+        if (id.requirementPart != null) Lock(id.requirementPart);
         SetCastShadows(t.SceneObject, false);
         InitRotation(id);
     }
@@ -189,9 +189,12 @@ public sealed partial class InventoryItem : Behaviour, IPointerDownHandler, IPoi
     }
 
     /// <summary>Usable only once the step whose house part the object requires is done; the cover says so.</summary>
-    void Lock()
+    void Lock(Transform requirementPart)
     {
         Draggable = false;
+        var inventory = Inventory.Instance;
+        var gate = inventory != null ? inventory.GetPart(requirementPart) : null;
+        if (gate != null) gate.RegisterMoveObject(this);
         if (mask == null || rectTransform == null) return;
         mask.SetActive(true);
         float parentHeight = rectTransform.Parent is RectTransform parent ? parent.Rect.Height : 0f;

@@ -92,12 +92,16 @@ public sealed partial class LevelObject : Behaviour
     /// <summary>Places the object: it shows, the objects waiting for it are freed and its markers go.</summary>
     public void Open()
     {
+        // Whatever calls it, an object is placed once: its hooks and the camera director's bookkeeping run once.
+        if (IsOpen) return;
         IsOpen = true;
         RenderedEx.ToggleAllRender(SceneObject, true);
         if (targets != null)
             foreach (var target in targets)
                 if (target != null) target.Remove(this);
         if (boxCollider != null) boxCollider.Enabled = false;
+        var director = CameraController.Instance;
+        if (director != null) director.RemoveCamera(this);
         DestroyMask();
         onPut.Invoke();
     }

@@ -63,17 +63,16 @@ public sealed class GameManager : Singleton<GameManager>
     public int GetTimePlay() => (int)(stopTime ? timePlay : GameTime.Time - timeDefault);
 
     /// <summary>
-    /// Decides the gem bonus of an item placed at <paramref name="pos"/>; true when gems are paid.
+    /// Decides and pays the gem bonus of an item placed at <paramref name="pos"/>; true when gems are paid.
     /// A forced bonus (the step's reward item) pays <paramref name="forceBonusValue"/> gems and counts
     /// neither towards the cap nor in <see cref="BonusDiamond"/>.
-    /// The flight of the gems into the wallet belongs to the level inventory, which is not in the game yet:
-    /// until it is, a true answer pays nothing.
     /// </summary>
     public bool SetBonus(Vector3 pos, bool forceBonus, int forceBonusValue)
     {
         if (forceBonus)
         {
             Log.Info("Force bonus put item");
+            Pay(forceBonusValue, pos);
             return true;
         }
         if (showCount > MaxReward - 1 || !canReward || bonuses.Length == 0) return false;
@@ -82,9 +81,21 @@ public sealed class GameManager : Singleton<GameManager>
         Log.Info(row.rewardType.ToString());
         if (row.rewardType != RewardType.Diamond) return false;
 
+        Pay(row.value, pos);
         BonusDiamond += row.value;
         showCount++;
         return true;
+    }
+
+    /// <summary>
+    /// The gems fly from the object into the wallet; without a level inventory to show the flight they are
+    /// added all the same, since the player has seen and felt the bonus.
+    /// </summary>
+    static void Pay(int gems, Vector3 pos)
+    {
+        var inventory = Inventory.Instance;
+        if (inventory != null) inventory.AddDiamond(gems, pos);
+        else Storage.Instance.AddDiamond(gems, true);
     }
 
     float[] Weights()

@@ -62,6 +62,7 @@ public sealed class TapPlacementTests : IDisposable
     [Fact]
     public void A_tap_on_a_slot_whose_object_is_out_of_focus_only_shakes_the_copy_for_half_a_second()
     {
+        CameraController.Instance!.CurrentLevelObject = null;
         rig.Sofa.ToggleMask(false);
         var slot = rig.Slot(rig.Sofa);
         var rest = slot.target!.LocalRotation;

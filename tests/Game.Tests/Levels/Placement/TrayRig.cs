@@ -10,7 +10,7 @@ namespace Nestory.Game.Tests.Levels.Placement;
 
 /// <summary>
 /// A small level scene for placing items: an orthographic main camera looking along +Z at a sofa at the
-/// origin (prepared and in focus), and an overlay canvas whose tray holds slots at the bottom of the screen.
+/// origin (prepared and in the camera director's focus), and an overlay canvas whose tray holds slots at the bottom of the screen.
 /// </summary>
 sealed class TrayRig : IDisposable
 {
@@ -36,7 +36,8 @@ sealed class TrayRig : IDisposable
 
         Sofa = PlacementRig.Furniture("Sofa", id: 7);
         Sofa.Init();
-        Sofa.ToggleMask(true);
+        // In focus as the camera director sets it: markers and drop target on, and the director names it.
+        CameraController.Instance!.ToggleCamera(Sofa);
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Inventory Canvas", typeof(RectTransform));
