@@ -151,10 +151,16 @@ public sealed partial class CameraController : ZephCore.Base.SingletonComponent<
         startCam = orbit;
         var rigCamera = orbit.cam;
         if (rigCamera == null) return;
-        camOverView = Instantiate(rigCamera.SceneObject, rigCamera.Transform.Position, rigCamera.Transform.Rotation).GetComponent<VirtualCamera>();
-        if (camOverView == null) return;
+        // Only the lens and pose are copied: a copy of the whole camera object could carry the rig's own
+        // components along and turn with the pointer too.
+        var copy = new SceneObject("Overview Camera");
+        copy.SetActive(false);
+        copy.Transform.SetPositionAndRotation(rigCamera.Transform.Position, rigCamera.Transform.Rotation);
+        camOverView = copy.AddComponent<VirtualCamera>();
+        camOverView.Lens = rigCamera.Lens;
+        camOverView.Follow = rigCamera.Follow;
+        camOverView.FollowOffset = rigCamera.FollowOffset;
         camOverView.Priority = OverviewPriority;
-        camOverView.SceneObject.SetActive(false);
     }
 
     /// <summary>Takes the objects still to place, one list per step in scene order.</summary>

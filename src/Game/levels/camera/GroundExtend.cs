@@ -9,7 +9,6 @@ namespace Nestory.Scripts;
 public sealed class GroundExtend : Behaviour
 {
     /// <summary>One floor variant.</summary>
-    [Serializable]
     public sealed class Ground
     {
         public SceneObject[] sceneObjects = [];

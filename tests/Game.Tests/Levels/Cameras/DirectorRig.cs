@@ -87,11 +87,10 @@ sealed class DirectorRig : IDisposable
         Director.PartUIOnOnChangePart(step);
     }
 
-    /// <summary>As every put path ends: the object opens (and leaves the director's lists), then the placement is announced.</summary>
+    /// <summary>As every put path ends: the object opens (and so leaves the director's lists), then the placement is announced.</summary>
     public void Place(LevelObject item)
     {
         item.Open();
-        Director.RemoveCamera(item);
         InventoryItem.RaisePutSuccess(item);
     }
 
