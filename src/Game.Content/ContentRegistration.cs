@@ -21,6 +21,7 @@ public static class ContentRegistration
         Demo.KitsDemoScene.Register();
         Demo.MenuPanelsDemoScene.Register();
         Demo.FurnitureShowroomScene.Register();
+        Demo.RoomTourScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

@@ -12,7 +12,8 @@ public sealed class FurnitureKitTests
 {
     const float Tolerance = 0.005f;
 
-    public static TheoryData<string> Pieces => new(FurnitureKit.PieceNames);
+    /// <summary>Pieces with a body; the sun patch is only light lying on the floor (tested on its own).</summary>
+    public static TheoryData<string> Pieces => new(FurnitureKit.PieceNames.Where(p => p != "sun_patch"));
 
     [Theory]
     [MemberData(nameof(Pieces))]
@@ -61,6 +62,25 @@ public sealed class FurnitureKitTests
     }
 
     [Fact]
+    public void The_sun_patch_is_flat_glowing_light_between_a_rug_and_the_shadows()
+    {
+        using var game = new GameTestHost();
+        var assets = new FurnitureAssets();
+        var rugTop = Union(Solid(FurnitureKit.Build("rug", null, assets))).Max.Y;
+        var light = FurnitureKit.Build("sun_patch", null, assets).GetComponentsInChildren<MeshRenderer>();
+
+        Assert.True(light.Length >= 2);
+        foreach (var sheet in light)
+        {
+            var bounds = sheet.Bounds;
+            Assert.True(bounds.Size.X > 0.5f && bounds.Size.Z > 0.5f && bounds.Size.Y < 1e-4f);
+            Assert.InRange(bounds.Center.Y, rugTop + 1e-4f, ContactShadow.Lift - 1e-4f);
+            Assert.True(sheet.SharedMaterial!.IsTransparent);
+            Assert.NotEqual(Color.Black, sheet.SharedMaterial.EmissionColor);
+        }
+    }
+
+    [Fact]
     public void A_room_of_every_piece_draws_with_one_material_per_colour()
     {
         using var game = new GameTestHost();
@@ -73,7 +93,7 @@ public sealed class FurnitureKitTests
         var byPaint = renderers.GroupBy(r => (r.SharedMaterial!.Color, r.SharedMaterial.EmissionColor));
         foreach (var paint in byPaint)
             Assert.Single(paint.Select(r => r.SharedMaterial).Distinct());
-        Assert.Equal(assets.MaterialCount + 1, renderers.Select(r => r.SharedMaterial).Distinct().Count());
+        Assert.Equal(assets.MaterialCount, renderers.Select(r => r.SharedMaterial).Distinct().Count());
         Assert.True(assets.MaterialCount < renderers.Length / 10, $"{assets.MaterialCount} materials for {renderers.Length} parts");
     }
 

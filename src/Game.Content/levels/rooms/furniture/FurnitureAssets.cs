@@ -17,8 +17,12 @@ public sealed class FurnitureAssets
     /// <summary>The part of the shadow's radius that is fully dark before it starts to fade.</summary>
     const float SolidCore = 0.35f;
 
+    /// <summary>How much a sun patch brightens the floor beyond blending its colour over it.</summary>
+    const float DaylightGlow = 0.3f;
+
     readonly Dictionary<(Color Paint, Color Glow), Material> materials = new();
     readonly Dictionary<MeshKey, Mesh> meshes = new();
+    readonly Dictionary<Color, Material> daylight = new();
     Material? shadow;
 
     /// <summary>The material of one paint; a paint with alpha below 1 draws blended (glass, water).</summary>
@@ -36,7 +40,7 @@ public sealed class FurnitureAssets
     }
 
     /// <summary>How many materials the pieces built so far draw with.</summary>
-    public int MaterialCount => materials.Count;
+    public int MaterialCount => materials.Count + daylight.Count + (shadow != null ? 1 : 0);
 
     public Mesh Mesh(MeshKey key, Func<Mesh> build)
     {
@@ -60,6 +64,21 @@ public sealed class FurnitureAssets
             };
             return shadow;
         }
+    }
+
+    /// <summary>A patch of sunlight on the floor: the shadow's soft shape in a see-through, glowing light colour.</summary>
+    public Material Daylight(Color light)
+    {
+        if (daylight.TryGetValue(light, out var material) && material != null) return material;
+        material = new Material(Shader.Standard, "Daylight " + light.ToHex())
+        {
+            Color = light,
+            MainTexture = ContactShadow.MainTexture,
+            RenderQueue = RenderQueue.Transparent,
+        };
+        material.SetColor("_EmissionColor", new Color(light.R * DaylightGlow, light.G * DaylightGlow, light.B * DaylightGlow));
+        daylight[light] = material;
+        return material;
     }
 
     /// <summary>

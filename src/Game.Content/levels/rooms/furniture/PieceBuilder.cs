@@ -97,6 +97,13 @@ public sealed class PieceBuilder
         return Part(name, mesh, assets.Paint(colour), centre, euler, Vector3.One);
     }
 
+    /// <summary>A flat, soft-edged, glowing see-through sheet facing up: sunlight lying on the floor.</summary>
+    public SceneObject LightPatch(string name, Vector3 centre, Vector2 size, Color light)
+    {
+        var mesh = assets.Mesh(new MeshKey("patch", size.X, size.Y), () => Primitives.Plane(size.X, size.Y, 1, 1));
+        return Part(name, mesh, assets.Daylight(light), centre, default, Vector3.One);
+    }
+
     /// <summary>Builds another piece as a part of this one (a window inside a wall), its origin at <paramref name="position"/>.</summary>
     public void Inset(FurniturePiece inner, Vector3 position, Vector3 size, PieceColours colours, int count)
     {

@@ -6,20 +6,24 @@ namespace Nestory.Game.Content.Levels.Rooms.Furniture.Pieces;
 /// <summary>
 /// A low cupboard (also the kitchen counter and the nightstand): a painted body on a recessed plinth, a top
 /// in the trim colour and <c>count</c> doors side by side, each with a round brass knob. A single-door one
-/// is a drawer over a door.
+/// is a drawer over a door. A hanging one (the kitchen's wall cupboard) has no plinth and hangs on a wall,
+/// its origin the middle of its bottom edge.
 /// </summary>
-public sealed class Cabinet(string name, Vector3 size, int doors, Color body) : FurniturePiece
+public sealed class Cabinet(string name, Vector3 size, int doors, Color body, bool hanging = false) : FurniturePiece
 {
     public override string Name => name;
     public override Vector3 DefaultSize => size;
     public override int DefaultCount => doors;
     public override PieceColours DefaultColours => new(body, FurniturePalette.Brass, FurniturePalette.Oak);
+    public override bool RestsOnShadow => !hanging;
 
     public override void Build(PieceBuilder piece)
     {
         float w = piece.Width, h = piece.Height, d = piece.Depth;
-        const float plinth = 0.08f, top = 0.04f;
-        piece.Box("Plinth", new(0f, plinth / 2f, 0.03f), new(w - 0.06f, plinth, d - 0.06f), 0.01f, FurniturePalette.Walnut);
+        const float top = 0.04f;
+        float plinth = hanging ? 0.03f : 0.08f;
+        if (hanging) piece.Box("Underside", new(0f, plinth / 2f, 0f), new(w, plinth, d), 0.01f, piece.Trim);
+        else piece.Box("Plinth", new(0f, plinth / 2f, 0.03f), new(w - 0.06f, plinth, d - 0.06f), 0.01f, FurniturePalette.Walnut);
         piece.Box("Body", new(0f, (plinth + h - top) / 2f, 0f), new(w, h - top - plinth, d), 0.02f, piece.Main);
         piece.Box("Top", new(0f, h - top / 2f, -0.01f), new(w + 0.03f, top, d + 0.03f), 0.012f, piece.Trim);
         Fronts(piece, w, plinth, h - top, -d / 2f);
