@@ -95,7 +95,7 @@ internal static class MenuListRows
 
         tile.play = UiBuild.Button("Play", card, new Vector2(-40f, -225f), new Vector2(300f, 96f), MenuArt.Pill(), MenuPalette.PlayButton, "Play", 44f);
         tile.playImage = tile.play.GetComponent<Image>();
-        tile.playText = tile.play.GetComponentInChildren<Label>();
+        tile.playText = tile.play.GetComponentInChildren<Label>(includeInactive: true);
         tile.playSr = tile.viewSr = MenuArt.Pill();
         tile.info = UiBuild.Button("Info", card, new Vector2(160f, -225f), new Vector2(96f, 96f), MenuArt.Pill(), InfoFace, "i", 52f);
 

@@ -31,8 +31,8 @@ public sealed class InfoPanelTests
     public enum Saved { Nothing, NothingButDone, Counters }
 
     [Theory]
-    [InlineData(Saved.Nothing, "0/5", 0f, "0/4", 0f, "0/1", 0f)]
-    [InlineData(Saved.NothingButDone, "5/5", 1f, "0/4", 0f, "0/1", 0f)]
+    [InlineData(Saved.Nothing, "0/3", 0f, "0/4", 0f, "0/1", 0f)]
+    [InlineData(Saved.NothingButDone, "3/3", 1f, "0/4", 0f, "0/1", 0f)]
     [InlineData(Saved.Counters, "2/5", 0.4f, "3/4", 0.75f, "1/1", 1f)]
     public void The_bars_show_the_saved_counters_or_else_the_levels_default_totals(Saved saved, string steps, float stepsFill, string upgrades, float upgradesFill, string lights, float lightsFill)
     {
