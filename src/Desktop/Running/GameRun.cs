@@ -1,3 +1,4 @@
+using Nestory.Desktop.Autoplay;
 using Nestory.Desktop.CommandLine;
 using Nestory.Desktop.Reporting;
 using Nestory.Engine;
@@ -23,9 +24,9 @@ public static class GameRun
 
     const int MaxReportedErrors = 10;
 
-    public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors)
+    public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors, TextWriter? output = null)
     {
-        var stop = new StopCondition(options.Frames, options.Seconds);
+        var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
         // The local time service and connectivity probe, unless the settings name other hosts.
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
@@ -37,8 +38,9 @@ public static class GameRun
             using var log = FileLog.Open(DataDirectory.File(LogFileName));
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
-            while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested) host.Step();
-            report = Collect(contributors);
+            var player = options.Autoplay ? StartAutoplay(options, host.Input, output) : null;
+            while (!stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) && !AppLifecycle.QuitRequested && !(player != null && player.Finished)) host.Step();
+            report = Collect(contributors, player);
             host.Shutdown();
         }
         else
@@ -47,16 +49,19 @@ public static class GameRun
             using var log = FileLog.Open(DataDirectory.File(LogFileName));
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
+            // The scripted player's taps replace the mouse for the whole run.
+            var player = options.Autoplay ? StartAutoplay(options, (ScriptedInput)(Input.Source = new ScriptedInput()), output) : null;
             RunReport? collected = null;
-            bool limited = options.Frames is not null || options.Seconds is not null;
+            bool limited = options.Frames is not null || options.Seconds is not null || player != null;
+            bool Ended() => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) || (player != null && player.Finished);
             host.Run(new WindowRun
             {
-                StopAfterFrame = limited ? () => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) : null,
-                IsLastFrame = () => !limited || stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime),
+                StopAfterFrame = limited ? Ended : null,
+                IsLastFrame = () => !limited || Ended(),
                 ScreenshotPath = options.Screenshot,
-                BeforeShutdown = () => collected = Collect(contributors),
+                BeforeShutdown = () => collected = Collect(contributors, player),
             });
-            report = collected ?? Collect(contributors);
+            report = collected ?? Collect(contributors, player);
         }
         // Read after the shutdown, so errors of quit and destroy callbacks count too.
         report.Errors = Log.ErrorCount;
@@ -85,7 +90,10 @@ public static class GameRun
         SceneManager.LoadScene(start);
     }
 
-    static RunReport Collect(IReadOnlyList<IReportContributor> contributors)
+    static AutoplayPlayer StartAutoplay(RunOptions options, ScriptedInput input, TextWriter? output) =>
+        AutoplayPlayer.Start(input, output ?? TextWriter.Null, options.Seed ?? 0, AutoplayRoad.FromStart());
+
+    static RunReport Collect(IReadOnlyList<IReportContributor> contributors, AutoplayPlayer? player)
     {
         var report = new RunReport
         {
@@ -95,6 +103,7 @@ public static class GameRun
             Scenes = Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToList(),
         };
         foreach (var contributor in contributors) contributor.Contribute(report);
+        if (player != null) report.Additions[AutoplayReport.Field] = AutoplayReport.Of(player);
         return report;
     }
 
