@@ -68,16 +68,16 @@ public sealed class AutoplayPlayer : Behaviour
         {
             var step = road[0];
             road.RemoveAt(0);
-            int startFrame = GameTime.FrameCount;
             yield return step.Run(this);
             if (Failed)
             {
                 FirstFailed = $"{step.Name}: {FirstFailed}";
-                output.WriteLine($"autoplay: {step.Name} FAILED at frame {GameTime.FrameCount}: {FirstFailed}");
+                output.WriteLine($"autoplay: {step.Name} FAILED: {FirstFailed}");
                 break;
             }
             done.Add(step.Name);
-            output.WriteLine($"autoplay: {step.Name} done (frames {startFrame}-{GameTime.FrameCount})");
+            // No frame counts: how long the start-up waits for the local time service depends on the machine.
+            output.WriteLine($"autoplay: {step.Name} done");
         }
         if (StoppedAt is not null) output.WriteLine($"autoplay: stopped: {StoppedAt}");
         Finished = true;
