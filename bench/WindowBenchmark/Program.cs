@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 
 // Frame cost in the real window with the frame limiter off, for the demo scene scaled to 500 renderers
 // and 300 UI graphics: the engine's frame (update, draw lists, submission; the swap left out) against

@@ -20,6 +20,11 @@ catch (UsageException e)
     Console.Error.WriteLine(e.Message);
     return ExitCode.Usage;
 }
+catch (RunFailedException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return ExitCode.Failure;
+}
 catch (Exception e)
 {
     Console.Error.WriteLine($"Nestory stopped on an unexpected error: {e}");

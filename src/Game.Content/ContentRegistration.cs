@@ -15,13 +15,6 @@ public static class ContentRegistration
         Maps.Menu.MenuScene.Register();
         Levels.Rooms.RoomScenes.Register();
         Levels.Inventory.InventoryCanvasTemplate.Register();
-        Demo.DemoScene.Register();
-        Demo.WalletDemoScene.Register();
-        Demo.TransitionDemoScene.Register();
-        Demo.KitsDemoScene.Register();
-        Demo.MenuPanelsDemoScene.Register();
-        Demo.FurnitureShowroomScene.Register();
-        Demo.RoomTourScene.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
         Foundation.TextSound.TextDictionaryContent.Register();

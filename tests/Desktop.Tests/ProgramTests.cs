@@ -92,13 +92,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_unexpected_failure_exits_1_with_the_message()
+    public void A_report_that_fails_to_be_written_after_the_run_exits_1_with_the_message()
     {
-        // The report path is a directory, so writing the report fails after the run.
-        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", temp.Path, "--report", temp.Path]);
+        // The folder exists, so the path passes the checks before the run, but no file can be made in it.
+        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", temp.Path, "--report", "/proc/nestory-run.json"]);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains(temp.Path, run.Error);
+        Assert.StartsWith("--report: could not write '/proc/nestory-run.json'", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Nestory.Desktop.CommandLine;
+using Nestory.Engine;
 
 namespace Nestory.Desktop.Tests;
 
@@ -46,7 +47,9 @@ public sealed class ServicesWiringTests : IDisposable
             Assert.NotNull(answer);
             Assert.Equal(HttpStatusCode.OK, answer!.StatusCode);
             var seconds = double.Parse(await answer.Content.ReadAsStringAsync(), System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(seconds, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 60);
+            // The server answers the machine's own time, so that is what it is compared with.
+            long now = new DateTimeOffset(new SystemWallClock().UtcNow).ToUnixTimeSeconds();
+            Assert.InRange(seconds, now - 60, now + 60);
         }
         finally
         {

@@ -86,7 +86,7 @@ public sealed class AutoplayPlayer : Behaviour
     /// <summary>Waits until <paramref name="condition"/> holds, watching and closing ads meanwhile; fails after <paramref name="seconds"/>.</summary>
     public IEnumerator WaitUntil(Func<bool> condition, float seconds, string what)
     {
-        float until = GameTime.UnscaledTime + seconds;
+        double until = GameTime.UnscaledTime + seconds;
         while (!condition())
         {
             if (GameTime.UnscaledTime > until)
@@ -102,7 +102,7 @@ public sealed class AutoplayPlayer : Behaviour
     /// <summary>Waits for game time to pass, closing any ad that ends meanwhile.</summary>
     public IEnumerator Wait(float seconds)
     {
-        float until = GameTime.UnscaledTime + seconds;
+        double until = GameTime.UnscaledTime + seconds;
         return WaitUntil(() => GameTime.UnscaledTime >= until, seconds + 1f, "time passes");
     }
 

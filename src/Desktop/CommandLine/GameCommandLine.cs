@@ -12,7 +12,8 @@ public sealed class GameCommandLine
     readonly Option<string> dataDir = new("--data-dir") { Description = "Where saves, preferences and logs live.", HelpName = "DIR" };
     readonly Option<bool> headless = new("--headless") { Description = "No window, no audio: frames run as fast as they can with a fixed delta." };
     readonly Option<int?> frames = WholeNumber("--frames", "N", "Stop after N frames.", n => n >= 1, "must be 1 or more");
-    readonly Option<double?> seconds = Number("--seconds", "S", "Stop after S seconds of unscaled game time.", s => s > 0 && double.IsFinite(s), "must be a finite number greater than 0");
+    readonly Option<double?> seconds = Number("--seconds", "S", "Stop after S seconds of unscaled game time.", s => s > 0 && s <= MaxSeconds,
+        $"must be a number greater than 0 and at most {MaxSeconds} (the reach of the frame counter at 60 frames a second)");
     readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame (window mode).", HelpName = "FILE" };
     readonly Option<bool> autoplay = new("--autoplay") { Description = "A scripted player goes through the game with real input events." };
     readonly Option<string> report = new("--report") { Description = "On exit, write a JSON report of the run.", HelpName = "FILE" };
@@ -22,6 +23,9 @@ public sealed class GameCommandLine
     readonly Option<string> scene = new("--scene") { Description = "Start at this registered scene instead of the start scene.", HelpName = "NAME" };
     readonly Option<int?> serveTime = WholeNumber("--serve-time", "PORT", "Run only the loopback time-service server on this port.", port => port is >= 1 and <= 65535, "must be a port from 1 to 65535");
 
+    /// <summary>The longest run --seconds accepts: the frame counter holds about 414 days of frames at 60 a second.</summary>
+    public const int MaxSeconds = int.MaxValue / 60;
+
     public GameCommandLine()
     {
         settings.Validators.Add(result =>
@@ -29,6 +33,16 @@ public sealed class GameCommandLine
             var path = result.GetValueOrDefault<string>();
             if (!File.Exists(path)) result.AddError($"--settings: the file '{path}' does not exist.");
         });
+        // An empty folder name would quietly mean the default folder, and the run would write there.
+        dataDir.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>())) result.AddError("--data-dir: the folder name is empty.");
+        });
+        foreach (var output in new[] { report, screenshot })
+            output.Validators.Add(result =>
+            {
+                if (OutputFileCheck.Problem(result.GetValueOrDefault<string>()) is string problem) result.AddError($"{output.Name}: {problem}.");
+            });
 
         Command = new RootCommand("Nestory: furnish and renovate homes, room by room.")
         {

@@ -1,5 +1,5 @@
 using Nestory.Engine;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Reporting;
 

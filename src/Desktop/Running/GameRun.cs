@@ -4,6 +4,7 @@ using Nestory.Desktop.Reporting;
 using Nestory.Engine;
 using Nestory.Engine.Raylib;
 using Nestory.Game.Content;
+using Nestory.Game.Demos;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
 using Nestory.Kits.Settings;
@@ -35,7 +36,7 @@ public static class GameRun
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             var player = options.Autoplay ? StartAutoplay(options, host.Input, output) : null;
@@ -46,7 +47,7 @@ public static class GameRun
         else
         {
             var host = new RaylibHost(hostOptions, ScriptedInputFromEnvironment());
-            using var log = FileLog.Open(DataDirectory.File(LogFileName));
+            using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
             ClientKits.Install(settings, server?.BaseUrl);
             StartContent(options);
             // The scripted player's taps replace the mouse for the whole run.
@@ -84,6 +85,7 @@ public static class GameRun
     static void StartContent(RunOptions options)
     {
         ContentRegistration.RegisterAll();
+        DemoScenes.RegisterAll();
         var start = options.Scene ?? ContentRegistration.StartScene;
         if (!SceneManager.IsRegistered(start))
             throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");

@@ -24,7 +24,7 @@ internal sealed class GpuTextures : IDisposable
 
     public Texture2D Get(EngineTexture? texture)
     {
-        if (texture is null) return white;
+        if (texture == null) return white;
         if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (uploaded.ContainsKey(texture)) RL.UnloadTexture(entry.Gpu);
         var gpu = Upload(texture);

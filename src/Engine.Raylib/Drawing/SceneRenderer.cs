@@ -102,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawMesh(in DrawItem item)
     {
-        if (item.Mesh is null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
+        if (item.Mesh == null || !meshes.TryGet(item.Mesh, item.SubMesh, out var gpu)) return;
         shader!.SetEmission(item.Emission);
         Submit.DrawMesh(gpu, material, textures.Get(item.Texture), Convert.Color(item.Color), Convert.Model(item.World));
     }
@@ -122,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
         if (item.Renderer is not ParticleSystem system) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        var texture = item.Texture is null ? softDot : textures.Get(item.Texture);
+        var texture = item.Texture == null ? softDot : textures.Get(item.Texture);
         foreach (ref readonly var particle in system.Particles)
         {
             var centre = Vector3.Transform(particle.Position, item.World);

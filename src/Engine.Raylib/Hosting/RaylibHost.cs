@@ -25,11 +25,14 @@ public sealed class RaylibHost
     }
 
     /// <summary>Opens the window, runs until the run's stop condition or a close request, then shuts down.</summary>
+    /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     public void Run(WindowRun run)
     {
+        if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(Screen.Width, Screen.Height, run.Title);
+        if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
         var audio = AudioDevice.Open();
         try
@@ -58,6 +61,9 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
     }
+
+    static WindowUnavailableException Unavailable(string problem) =>
+        new($"Nestory could not open its window: {problem}. Run with --headless to play without a window.");
 
     void ReportWindowEvents()
     {

@@ -8,7 +8,16 @@ internal static class Screenshot
     public static void Capture(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        try
+        {
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last frame is drawn at the end of a whole run: losing the picture must not lose the run's report.
+            Log.Error($"Could not write the screenshot to '{path}': {e.Message}");
+            return;
+        }
         var image = RL.LoadImageFromScreen();
         try
         {

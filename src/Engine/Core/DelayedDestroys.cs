@@ -3,14 +3,14 @@ namespace Nestory.Engine;
 /// <summary>Destroys asked for after a delay of scaled time; carried out in the routine step when due.</summary>
 internal sealed class DelayedDestroys
 {
-    readonly List<(EngineObject Target, float Due)> pending = new();
+    readonly List<(EngineObject Target, double Due)> pending = new();
 
-    public void Add(EngineObject target, float due) => pending.Add((target, due));
+    public void Add(EngineObject target, double due) => pending.Add((target, due));
 
     public void Run()
     {
         if (pending.Count == 0) return;
-        float now = GameTime.Time;
+        double now = GameTime.Time;
         for (int i = 0; i < pending.Count; i++)
         {
             var (target, due) = pending[i];

@@ -5,7 +5,9 @@ namespace Nestory.Engine;
 /// <summary>
 /// The key-value preferences store: ints, floats and strings by key, kept apart by kind (a key read as
 /// another kind than it holds gives the default). Loaded on first use from "prefs.json" in the data
-/// directory; an unreadable file is logged and reads as empty, and stays on disk until the next change.
+/// directory. A file that cannot be read in full (cut short, not JSON, broken text, entries of the wrong kind)
+/// is logged, read for what it holds (nothing, when it is not JSON), and kept under its backup name (see
+/// <see cref="UnreadableFile"/>) just before the first write replaces it, so no setting of the player's is lost.
 /// Changes are written through, atomically: each marks the store dirty and the frame loop calls
 /// <see cref="FlushIfDirty"/> at the end of every frame, so there is at most one write a frame; pause and
 /// quit call <see cref="Save"/>. Main thread only.
@@ -17,6 +19,7 @@ public static class Prefs
     static Dictionary<string, PrefValue>? values;
     static bool dirty;
     static bool writeFailing;
+    static bool keepAsideBeforeWrite;
 
     static Dictionary<string, PrefValue> Values => values ??= Load();
 
@@ -56,6 +59,11 @@ public static class Prefs
         string path = DataDirectory.File(FileName);
         try
         {
+            if (keepAsideBeforeWrite)
+            {
+                UnreadableFile.KeepAside(path);
+                keepAsideBeforeWrite = false;
+            }
             AtomicFile.WriteAllBytes(path, PrefsFile.Write(values));
             dirty = false;
             writeFailing = false;
@@ -74,6 +82,7 @@ public static class Prefs
         values = null;
         dirty = false;
         writeFailing = false;
+        keepAsideBeforeWrite = false;
     }
 
     static void Set(string key, PrefValue value)
@@ -92,11 +101,12 @@ public static class Prefs
         if (!File.Exists(path)) return loaded;
         try
         {
-            PrefsFile.Read(File.ReadAllBytes(path), loaded);
+            keepAsideBeforeWrite = !PrefsFile.Read(File.ReadAllBytes(path), loaded);
         }
         catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
         {
             loaded.Clear();
+            keepAsideBeforeWrite = true;
             Log.Error($"The preferences file {path} is unreadable, using defaults: {e.Message}");
         }
         return loaded;

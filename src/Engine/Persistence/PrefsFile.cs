@@ -42,10 +42,15 @@ internal static class PrefsFile
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads the file into <paramref name="values"/>; entries of the wrong kind are skipped with a warning.</summary>
+    /// <summary>
+    /// Reads the file into <paramref name="values"/>; false when something was skipped with a warning: an entry of
+    /// the wrong kind, a key or text that is not valid Unicode (broken UTF-8, a lone surrogate escape), a section
+    /// of no known kind.
+    /// </summary>
     /// <exception cref="JsonFormatException">The file is empty, malformed or not laid out as above.</exception>
-    public static void Read(ReadOnlySpan<byte> utf8, Dictionary<string, PrefValue> values)
+    public static bool Read(ReadOnlySpan<byte> utf8, Dictionary<string, PrefValue> values)
     {
+        bool complete = true;
         var reader = new Utf8JsonReader(JsonText.TrimBom(utf8));
         try
         {
@@ -58,10 +63,16 @@ internal static class PrefsFile
                     : reader.ValueTextEquals(StringSection.EncodedUtf8Bytes) ? PrefKind.String
                     : null;
                 reader.Read();
-                if (kind == null) reader.Skip();
-                else ReadSection(ref reader, kind.Value, values);
+                if (kind != null) complete &= ReadSection(ref reader, kind.Value, values);
+                else
+                {
+                    reader.Skip();
+                    complete = false;
+                    Log.Warning("The preferences file has a section of no known kind; ignored.");
+                }
             }
             reader.Read(); // throws when anything but white space follows
+            return complete;
         }
         catch (JsonException e)
         {
@@ -69,19 +80,35 @@ internal static class PrefsFile
         }
     }
 
-    static void ReadSection(ref Utf8JsonReader reader, PrefKind kind, Dictionary<string, PrefValue> values)
+    static bool ReadSection(ref Utf8JsonReader reader, PrefKind kind, Dictionary<string, PrefValue> values)
     {
         if (reader.TokenType != JsonTokenType.StartObject) throw new JsonFormatException($"The preferences' {kind} section is not an object.");
+        bool complete = true;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key = reader.GetString()!;
+            string? key = TryGetText(ref reader);
             reader.Read();
-            if (TryReadValue(ref reader, kind, out var value)) values[key] = value;
+            if (key != null && TryReadValue(ref reader, kind, out var value)) values[key] = value;
             else
             {
                 reader.Skip();
-                Log.Warning($"Preference {key} is not a {kind}; ignored.");
+                complete = false;
+                Log.Warning(key == null ? $"A name among the {kind} preferences is not valid text; that entry is ignored." : $"Preference {key} is not a {kind}; ignored.");
             }
+        }
+        return complete;
+    }
+
+    /// <summary>The token's text; null when it is not valid Unicode, which the reader only finds out when decoding it.</summary>
+    static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -99,8 +126,8 @@ internal static class PrefsFile
                 value = PrefValue.Of(real);
                 return true;
             default:
-                if (reader.TokenType != JsonTokenType.String) return false;
-                value = PrefValue.Of(reader.GetString()!);
+                if (reader.TokenType != JsonTokenType.String || TryGetText(ref reader) is not string text) return false;
+                value = PrefValue.Of(text);
                 return true;
         }
     }

@@ -12,7 +12,8 @@ namespace Nestory.Engine;
 /// written to disk only by <see cref="StoreCachedFile"/>. Records are in the general JSON form
 /// (<see cref="GeneralJson"/>: public properties and fields).</item>
 /// </list>
-/// Unreadable files are logged and read as empty; write failures are logged. Main thread only.
+/// A file that cannot be read in full is logged and read for what it holds, and kept under its backup name
+/// before the first store replaces it (see <see cref="SaveKitFile"/>); write failures are logged. Main thread only.
 /// </summary>
 public static class SaveFileKit
 {

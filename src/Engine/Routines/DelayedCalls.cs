@@ -10,7 +10,7 @@ internal sealed class DelayedCalls
     {
         public required Behaviour Owner;
         public required Action Action;
-        public float Due;
+        public double Due;
         public float Repeat;
         public bool Cancelled;
     }
@@ -42,7 +42,7 @@ internal sealed class DelayedCalls
     public void Run()
     {
         if (calls.Count == 0) return;
-        float now = GameTime.Time;
+        double now = GameTime.Time;
         int count = calls.Count;
         for (int i = 0; i < count; i++)
         {

@@ -2,7 +2,8 @@ namespace Nestory.Engine;
 
 /// <summary>
 /// Frame time as the game reads it. The host advances it once per frame; scaled time follows
-/// <see cref="TimeScale"/> (0 allowed), unscaled time does not.
+/// <see cref="TimeScale"/> (0 allowed), unscaled time does not. The running totals are doubles: a float
+/// stops moving by a 1/60 s frame after about six days, so a long run would never reach its end.
 /// </summary>
 public static class GameTime
 {
@@ -12,12 +13,12 @@ public static class GameTime
 
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
-    public static float Time { get; private set; }
-    public static float UnscaledTime { get; private set; }
+    public static double Time { get; private set; }
+    public static double UnscaledTime { get; private set; }
     public static double RealtimeSinceStartup { get; private set; }
     public static int FrameCount { get; private set; }
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
-    public static float FixedTime { get; internal set; }
+    public static double FixedTime { get; internal set; }
 
     /// <summary>True while fixed steps run, so <see cref="DeltaTime"/> reads the fixed step.</summary>
     public static bool InFixedStep { get; internal set; }
@@ -51,7 +52,8 @@ public static class GameTime
     internal static void Reset()
     {
         timeScale = 1f;
-        DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = FixedTime = 0f;
+        DeltaTime = UnscaledDeltaTime = 0f;
+        Time = UnscaledTime = FixedTime = 0;
         RealtimeSinceStartup = 0;
         FrameCount = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;

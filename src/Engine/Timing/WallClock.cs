@@ -10,7 +10,10 @@ public interface IWallClock
 /// <summary>The machine's own clock and zone.</summary>
 public sealed class SystemWallClock : IWallClock
 {
+    // The one reader of the machine's clock: everything else asks the engine's clock, which tests can set.
+#pragma warning disable RS0030
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
     public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 

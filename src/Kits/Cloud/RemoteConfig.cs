@@ -101,7 +101,8 @@ public sealed class RemoteConfig
             }
             return values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // Text that is not valid Unicode (a lone surrogate escape) is refused only when it is decoded.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Remote configuration: cannot use '{path}': {e.Message}");
             return null;

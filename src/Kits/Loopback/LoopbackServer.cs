@@ -7,23 +7,30 @@ namespace Nestory.Kits.Loopback;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 that stands in for the time service and the connectivity probe.
-/// Each connection carries one request and is closed after the answer. The desktop program starts it on
-/// a free port for the game's defaults; <see cref="Serve"/> runs it alone.
+/// Each connection carries one request and is closed after the answer; how many are handled at once and how
+/// long an idle one is kept are its <see cref="LoopbackLimits"/>. A failed accept (no file left, a reset
+/// connection) is logged and the server goes on accepting. The desktop program starts it on a free port for
+/// the game's defaults; <see cref="Serve"/> runs it alone.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     public const string ProbePath = LoopbackRoutes.ProbePath;
     const int MaxRequestHead = 16 * 1024;
-    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(10);
+    // After a failed accept: long enough not to spin when the process is out of files, short enough to be unnoticed.
+    static readonly TimeSpan AcceptRetryDelay = TimeSpan.FromMilliseconds(100);
 
     readonly TcpListener listener;
+    readonly LoopbackLimits limits;
+    readonly SemaphoreSlim places;
     readonly CancellationTokenSource stopping = new();
     readonly Task acceptLoop;
     int stopped;
 
-    LoopbackServer(TcpListener listener)
+    LoopbackServer(TcpListener listener, LoopbackLimits limits)
     {
         this.listener = listener;
+        this.limits = limits;
+        places = new SemaphoreSlim(limits.MaxConnections, limits.MaxConnections);
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         acceptLoop = Task.Run(AcceptLoop);
     }
@@ -41,11 +48,13 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>Starts listening on 127.0.0.1; port 0 picks a free port.</summary>
     /// <exception cref="SocketException">The port is taken or not allowed.</exception>
-    public static LoopbackServer Start(int port = 0)
+    public static LoopbackServer Start(int port = 0, LoopbackLimits? limits = null)
     {
+        limits ??= LoopbackLimits.Default;
+        ArgumentOutOfRangeException.ThrowIfLessThan(limits.MaxConnections, 1, nameof(limits));
         var listener = new TcpListener(IPAddress.Loopback, port);
         listener.Start();
-        return new LoopbackServer(listener);
+        return new LoopbackServer(listener, limits);
     }
 
     /// <summary>
@@ -87,9 +96,23 @@ public sealed class LoopbackServer : IDisposable
         var token = stopping.Token;
         while (!token.IsCancellationRequested)
         {
+            try
+            {
+                // A place first: the connections beyond the cap stay queued in the system until one ends.
+                await places.WaitAsync(token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) { return; }
             TcpClient client;
             try { client = await listener.AcceptTcpClientAsync(token).ConfigureAwait(false); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException || token.IsCancellationRequested) { return; }
+            catch (Exception e) when (e is SocketException or IOException)
+            {
+                places.Release();
+                Engine.Log.Warning($"The loopback server could not accept a connection and goes on: {e.Message}");
+                try { await Task.Delay(AcceptRetryDelay, token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { return; }
+                continue;
+            }
             _ = Task.Run(() => HandleAsync(client, token), CancellationToken.None);
         }
     }
@@ -101,16 +124,20 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
-                timeout.CancelAfter(ReadTimeout);
+                timeout.CancelAfter(limits.IdleTimeout);
                 var stream = client.GetStream();
                 string? head = await ReadHeadAsync(stream, timeout.Token).ConfigureAwait(false);
                 var response = head is null ? new LoopbackResponse(400, "bad request\n") : Route(head);
                 bool isHead = head is not null && head.StartsWith("HEAD ", StringComparison.Ordinal);
                 await stream.WriteAsync(Encode(response, isHead), timeout.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException or InvalidOperationException)
             {
-                // The caller went away or the server is stopping: nothing to answer.
+                // The caller went away, stayed idle too long, or the server is stopping: nothing to answer.
+            }
+            finally
+            {
+                places.Release();
             }
         }
     }

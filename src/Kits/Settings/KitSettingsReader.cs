@@ -10,25 +10,38 @@ internal static class KitSettingsReader
     public static KitSettings Load(string? path)
     {
         if (path is null || !File.Exists(path)) return KitSettings.Default;
-        string json;
-        try { json = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new KitSettingsException("", $"cannot read '{path}': {e.Message}", e);
         }
-        return Parse(json, path);
+        // The bytes go to the parser as they are, so broken UTF-8 is found and named by key instead of
+        // turning into replacement characters on the way in.
+        return Parse(() => JsonDocument.Parse(SkipBom(bytes), Options), path);
     }
 
-    public static KitSettings Parse(string json, string source = "the settings text")
+    public static KitSettings Parse(string json, string source = "the settings text") =>
+        Parse(() => JsonDocument.Parse(json, Options), source);
+
+    static KitSettings Parse(Func<JsonDocument> parse, string source)
     {
         JsonDocument document;
-        try { document = JsonDocument.Parse(json, Options); }
+        try { document = parse(); }
         catch (JsonException e)
         {
             throw new KitSettingsException("", $"{source} is not valid JSON: {e.Message}", e);
         }
-        using (document) return Read(SettingsNode.Root(document.RootElement));
+        using (document)
+        {
+            var root = SettingsNode.Root(document.RootElement);
+            SettingsTextCheck.Check(document.RootElement);
+            return Read(root);
+        }
     }
+
+    static ReadOnlyMemory<byte> SkipBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     static KitSettings Read(SettingsNode root)
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Nestory.Engine;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;
 

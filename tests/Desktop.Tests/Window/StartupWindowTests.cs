@@ -1,7 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Levels.Catalogue;
-using Nestory.Game.Content.Services.Startup;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;
 
@@ -41,14 +42,14 @@ public sealed class StartupWindowTests : IDisposable
 
         var button = loading.GetProperty("retryButton").Numbers();
         float bx = button[0] + 20, by = button[1] + button[3] / 2;
-        var green = LoadingPalette.RetryButton;
+        var green = Palette.Leaf;
         Assert.True(shot.IsNear(bx, by, green.R, green.G, green.B), $"retry button {shot.Describe(bx, by)}");
         int caption = shot.Count(button, p => p.R > 235 && p.G > 235 && p.B > 235);
         Assert.True(caption > 100, $"only {caption} caption pixels on the retry button");
 
         var panel = loading.GetProperty("noConnectionPanel").Numbers();
         float px = panel[0] + 40, py = panel[1] + panel[3] - 40;
-        var card = LoadingPalette.Card;
+        var card = Palette.Card;
         Assert.True(shot.IsNear(px, py, card.R, card.G, card.B), $"panel {shot.Describe(px, py)}");
         float ox = panel[0] - 30, oy = panel[1] + panel[3] / 2;
         Assert.False(shot.IsNear(ox, oy, card.R, card.G, card.B, tolerance: 4), $"outside the panel {shot.Describe(ox, oy)}");

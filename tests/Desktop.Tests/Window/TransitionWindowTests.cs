@@ -1,6 +1,7 @@
 using System.Globalization;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Foundation.Widgets.Transition;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;
 
@@ -27,8 +28,8 @@ public sealed class TransitionWindowTests : IDisposable
         var bar = transition.GetProperty("bar").Numbers();
         float midY = bar[1] + bar[3] / 2;
         float filledX = bar[0] + bar[2] * 0.4f, emptyX = bar[0] + bar[2] * 0.6f;
-        var fill = TransitionPalette.BarFill;
-        var track = TransitionPalette.BarTrack;
+        var fill = Palette.Tangerine;
+        var track = Palette.CoverBarTrack;
         Assert.True(shot.IsNear(filledX, midY, fill.R, fill.G, fill.B), $"filled part {shot.Describe(filledX, midY)}");
         Assert.True(shot.IsNear(emptyX, midY, track.R, track.G, track.B), $"empty part {shot.Describe(emptyX, midY)}");
     }

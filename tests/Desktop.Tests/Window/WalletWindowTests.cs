@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Nestory.Engine;
-using Nestory.Game.Content.Demo;
-using Nestory.Game.Content.Foundation.Timers;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Demos;
 
 namespace Nestory.Desktop.Tests.Window;
 
@@ -50,7 +50,7 @@ public sealed class WalletWindowTests : IDisposable
         Assert.True(toast.GetProperty("shown").GetBoolean());
         var panel = toast.GetProperty("rect").Numbers();
         float alpha = toast.GetProperty("colour").Numbers()[3];
-        var expected = Color.Lerp(WalletDemoScene.Sky, ToastContent.PanelColour, alpha);
+        var expected = Color.Lerp(WalletDemoScene.Sky, Palette.ToastPanel, alpha);
         // Near the panel's left and right ends, clear of its centred text and of the reward card behind it.
         float y = panel[1] + panel[3] / 2;
         foreach (float x in new[] { panel[0] + 14f, panel[0] + panel[2] - 14f })

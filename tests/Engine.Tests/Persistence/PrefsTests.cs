@@ -123,7 +123,7 @@ public sealed class PrefsTests : TempDataDirectory
     [InlineData("[1,2,3]")]
     [InlineData("{\"int\":[1]}")]
     [InlineData("\u0000\u0001binary")]
-    public void A_corrupt_file_is_logged_reads_as_defaults_and_stays_until_the_next_change(string content)
+    public void A_corrupt_file_is_logged_reads_as_defaults_and_is_kept_aside_at_the_next_change(string content)
     {
         File.WriteAllText(PrefsFile, content);
 
@@ -135,6 +135,7 @@ public sealed class PrefsTests : TempDataDirectory
         Prefs.SetInt("Music", 0);
         Reload();
         Assert.Equal(0, Prefs.GetInt("Music", 1));
+        Assert.Equal(content, File.ReadAllText(PrefsFile + ".unreadable"));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class DrawListTests : IDisposable
         obj.Transform.Position = new Vector3(x, 0f, z);
         obj.AddComponent<MeshFilter>().SharedMesh = Primitives.Box();
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = material ?? new Material(Shader.Standard, name);
+        renderer.SharedMaterial = material != null ? material : new Material(Shader.Standard, name);
         return renderer;
     }
 

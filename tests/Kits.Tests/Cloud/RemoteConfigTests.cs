@@ -111,6 +111,8 @@ public sealed class RemoteConfigTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"ads_time\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": 1}")]
     public void A_broken_override_file_fails_the_fetch_and_leaves_the_defaults(string contents)
     {
         StartWith(contents);

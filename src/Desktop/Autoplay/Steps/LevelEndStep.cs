@@ -16,7 +16,7 @@ public sealed class LevelEndStep(string levelId) : IAutoplayStep
 
     public IEnumerator Run(AutoplayPlayer player)
     {
-        float until = GameTime.UnscaledTime + BackSeconds;
+        double until = GameTime.UnscaledTime + BackSeconds;
         yield return player.WaitUntil(() => SceneManager.ActiveScene.Name == LevelManager.MenuScene || GameTime.UnscaledTime >= until, BackSeconds + 2f, "the game returns to the menu");
         if (player.Failed) yield break;
         if (SceneManager.ActiveScene.Name == LevelManager.MenuScene) player.Then(new MenuStep());

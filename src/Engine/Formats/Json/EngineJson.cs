@@ -62,6 +62,11 @@ public static class EngineJson
             {
                 throw new JsonFormatException($"Malformed JSON: {e.Message}", e);
             }
+            catch (InvalidOperationException e)
+            {
+                // The reader decodes text only when asked, and refuses broken Unicode then.
+                throw new JsonFormatException($"The JSON text is not valid Unicode: {e.Message}", e);
+            }
         });
     }
 }

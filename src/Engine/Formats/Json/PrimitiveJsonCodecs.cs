@@ -107,13 +107,25 @@ internal sealed class BooleanJsonCodec : JsonValueCodec<bool>
     }
 }
 
-/// <summary>Strings; a null string is written as "" as the field form has no nulls.</summary>
+/// <summary>
+/// Strings; a null string is written as "" as the field form has no nulls. Text that is not valid Unicode
+/// (broken UTF-8, a lone surrogate escape) does not read, like a member of another kind.
+/// </summary>
 internal sealed class StringJsonCodec : JsonValueCodec<string?>
 {
     public override void Write(Utf8JsonWriter writer, string? value) => writer.WriteStringValue(value ?? "");
     public override bool TryRead(ref Utf8JsonReader reader, out string? value)
     {
-        value = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        value = null;
+        if (reader.TokenType != JsonTokenType.String) return false;
+        try
+        {
+            value = reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
         return value != null;
     }
 }

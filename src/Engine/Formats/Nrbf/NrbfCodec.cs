@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Nestory.Engine.Formats.Nrbf;
 
 /// <summary>
-/// The save store's MS-NRBF codec. <typeparamref name="T"/> is one of: int, bool, long, double, string,
+/// The save store's MS-NRBF codec. The value type of its methods is one of: int, bool, long, double, string,
 /// List&lt;int&gt;, List&lt;bool&gt;, or a class marked <see cref="NrbfRecordAttribute"/>. The platform's general
 /// binary formatter is never involved: both directions are written here for exactly these shapes.
 /// </summary>

@@ -170,7 +170,7 @@ internal sealed class PointerDispatcher
         var clickHandler = EventDispatch.GetEventHandler<IPointerClickHandler>(current);
         if (pressedObject == null) pressedObject = clickHandler;
 
-        float now = GameTime.UnscaledTime;
+        double now = GameTime.UnscaledTime;
         bool again = pressedObject != null && pressedObject == data.lastPress && now - data.ClickTime < DoubleClickSeconds;
         data.ClickCount = again ? data.ClickCount + 1 : 1;
         data.ClickTime = now;

@@ -69,7 +69,7 @@ public sealed class PointerEventData : BaseEventData
     public int ClickCount { get; set; }
 
     /// <summary>Unscaled time of the last press, for counting clicks in a row.</summary>
-    public float ClickTime { get; set; }
+    public double ClickTime { get; set; }
 
     /// <summary>The objects, innermost first, that have had an enter and no exit yet.</summary>
     public IReadOnlyList<SceneObject> Hovered => hovered;

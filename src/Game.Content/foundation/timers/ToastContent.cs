@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Framework.Assets;
-using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Kits.Overlays;
 
 namespace Nestory.Game.Content.Foundation.Timers;
@@ -13,8 +13,6 @@ namespace Nestory.Game.Content.Foundation.Timers;
 /// </summary>
 public static class ToastContent
 {
-    public static readonly Color PanelColour = new(0.97f, 0.67f, 0.57f);
-    public static readonly Color TextColour = new(0.30f, 0.15f, 0.11f);
     public static readonly Vector2 PanelSize = new(860f, 170f);
 
     /// <summary>Above the scene canvases, the banner, flying icons and the transition cover; below the guide and the ad overlays.</summary>
@@ -38,9 +36,9 @@ public static class ToastContent
         panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f, 0.5f);
         panel.SizeDelta = PanelSize;
         var image = panelObject.AddComponent<Image>();
-        image.Sprite = SpritePainter.RoundedPanel("toast_panel", CornerRadius);
+        image.Sprite = InterfaceKit.Panel(CornerRadius);
         image.Type = ImageType.Sliced;
-        image.Color = PanelColour with { A = 0f };
+        image.Color = Palette.ToastPanel with { A = 0f };
         image.RaycastTarget = false;
 
         var labelObject = new SceneObject("Text", typeof(RectTransform));
@@ -57,7 +55,7 @@ public static class ToastContent
         label.AutoSizeMax = FontSize;
         label.Alignment = TextAnchor.MiddleCenter;
         label.WordWrap = true;
-        label.Color = TextColour with { A = 0f };
+        label.Color = Palette.ToastInk with { A = 0f };
         label.RaycastTarget = false;
         return root;
     }

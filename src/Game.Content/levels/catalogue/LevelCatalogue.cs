@@ -16,8 +16,15 @@ public sealed class LevelCatalogue : DataAsset
     public Level? tutorialLevel;
 
     /// <summary>This run's catalogue, read on first use.</summary>
-    public static LevelCatalogue Current =>
-        Resources.Load<LevelCatalogue>(ResourceName) ?? throw new InvalidOperationException($"The packed resource \"{ResourceName}\" is missing.");
+    public static LevelCatalogue Current
+    {
+        get
+        {
+            var catalogue = Resources.Load<LevelCatalogue>(ResourceName);
+            if (catalogue == null) throw new InvalidOperationException($"The packed resource \"{ResourceName}\" is missing.");
+            return catalogue;
+        }
+    }
 
     public IEnumerable<Level> AllLevels => maps.SelectMany(map => map.worlds);
 
@@ -33,8 +40,8 @@ public sealed class LevelCatalogue : DataAsset
         var files = index.maps.Select(LevelFiles.Read<LevelFiles.MapFileData>).ToArray();
         catalogue.maps = files.Select(MapFrom).ToArray();
         LinkParents(catalogue, files.SelectMany(file => file.levels));
-        catalogue.tutorialLevel = catalogue.Find(index.tutorialLevel)
-            ?? throw new InvalidDataException($"The tutorial level '{index.tutorialLevel}' is not in any map.");
+        catalogue.tutorialLevel = catalogue.Find(index.tutorialLevel);
+        if (catalogue.tutorialLevel == null) throw new InvalidDataException($"The tutorial level '{index.tutorialLevel}' is not in any map.");
         return catalogue;
     }
 
@@ -95,8 +102,9 @@ public sealed class LevelCatalogue : DataAsset
         foreach (var data in levels)
         {
             if (data.parent is null) continue;
-            catalogue.Find(data.iD)!.parent = catalogue.Find(data.parent)
-                ?? throw new InvalidDataException($"Level '{data.iD}' names an unknown parent '{data.parent}'.");
+            var parent = catalogue.Find(data.parent);
+            if (parent == null) throw new InvalidDataException($"Level '{data.iD}' names an unknown parent '{data.parent}'.");
+            catalogue.Find(data.iD)!.parent = parent;
         }
     }
 

@@ -37,8 +37,12 @@ public static class GuideDialogs
 
     /// <summary>The run's shared asset of the dialog <paramref name="id"/>.</summary>
     /// <exception cref="KeyNotFoundException">No dialog of that id is packed.</exception>
-    public static DialogTable Load(string id) =>
-        Resources.Load<DialogTable>(ResourcePrefix + id) ?? throw new KeyNotFoundException($"No dialog \"{id}\" is packed.");
+    public static DialogTable Load(string id)
+    {
+        var dialog = Resources.Load<DialogTable>(ResourcePrefix + id);
+        if (dialog == null) throw new KeyNotFoundException($"No dialog \"{id}\" is packed.");
+        return dialog;
+    }
 
     // Registered anew by each run, so callbacks set on the lines during one run never reach the next.
     static void Add(string id, string title, params DialogTable.Content[] lines) =>

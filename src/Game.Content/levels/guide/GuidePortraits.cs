@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Levels.Guide;
@@ -36,9 +37,9 @@ internal static class GuidePortraits
         SpritePainter.Shape hand = p => MathF.Min(finger(p), MathF.Min(palm(p), thumb(p)));
         var layers = new[]
         {
-            new Layer(p => hand(p) - 5f, GuidePalette.HandOutline),
+            new Layer(p => hand(p) - 5f, Palette.HandOutline),
             new Layer(hand, Color.White),
-            new Layer(p => SpritePainter.RoundedBox(p - new Vector2(64f, 110f), new Vector2(7f, 6f), 6f), GuidePalette.Skin),
+            new Layer(p => SpritePainter.RoundedBox(p - new Vector2(64f, 110f), new Vector2(7f, 6f), 6f), Palette.Skin),
         };
         return Sprite.Whole("guide hand", Compose("guide hand", HandSize, HandSize, layers));
     }
@@ -46,27 +47,27 @@ internal static class GuidePortraits
     static IEnumerable<Layer> Bust()
     {
         var head = new Vector2(128f, 140f);
-        yield return new Layer(p => SpritePainter.RoundedBox(p - new Vector2(128f, 22f), new Vector2(92f, 46f), 40f), GuidePalette.Shirt);
-        yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, new Vector2(128f, 60f), 30f), p.Y - 66f), GuidePalette.Collar);
-        yield return new Layer(p => SpritePainter.RoundedBox(p - new Vector2(128f, 70f), new Vector2(18f, 20f), 8f), GuidePalette.SkinShade);
+        yield return new Layer(p => SpritePainter.RoundedBox(p - new Vector2(128f, 22f), new Vector2(92f, 46f), 40f), Palette.Shirt);
+        yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, new Vector2(128f, 60f), 30f), p.Y - 66f), Palette.Collar);
+        yield return new Layer(p => SpritePainter.RoundedBox(p - new Vector2(128f, 70f), new Vector2(18f, 20f), 8f), Palette.SkinShade);
         // Hair behind the head, then the face, then the fringe over its top.
-        yield return new Layer(p => SpritePainter.Circle(p, head + new Vector2(0f, 8f), 82f), GuidePalette.Hair);
-        yield return new Layer(p => SpritePainter.Circle(p, head, 70f), GuidePalette.Skin);
-        yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, head + new Vector2(0f, 10f), 76f), head.Y + 38f - p.Y - 0.25f * (p.X - 70f)), GuidePalette.Hair);
-        yield return new Layer(p => SpritePainter.Circle(p, head + new Vector2(0f, 88f), 20f), GuidePalette.Hair);
-        yield return new Layer(p => SpritePainter.Circle(p, new Vector2(90f, 118f), 12f), GuidePalette.Cheek);
-        yield return new Layer(p => SpritePainter.Circle(p, new Vector2(166f, 118f), 12f), GuidePalette.Cheek);
+        yield return new Layer(p => SpritePainter.Circle(p, head + new Vector2(0f, 8f), 82f), Palette.Hair);
+        yield return new Layer(p => SpritePainter.Circle(p, head, 70f), Palette.Skin);
+        yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, head + new Vector2(0f, 10f), 76f), head.Y + 38f - p.Y - 0.25f * (p.X - 70f)), Palette.Hair);
+        yield return new Layer(p => SpritePainter.Circle(p, head + new Vector2(0f, 88f), 20f), Palette.Hair);
+        yield return new Layer(p => SpritePainter.Circle(p, new Vector2(90f, 118f), 12f), Palette.Cheek);
+        yield return new Layer(p => SpritePainter.Circle(p, new Vector2(166f, 118f), 12f), Palette.Cheek);
     }
 
     static IEnumerable<Layer> Face(NpcPoseType pose)
     {
-        var ink = GuidePalette.Ink;
+        var ink = Palette.GuideInk;
         switch (pose)
         {
             case NpcPoseType.SuperHappy:
                 yield return new Layer(p => Arc(p, LeftEye, 11f, 3.5f, upper: true), ink);
                 yield return new Layer(p => Arc(p, RightEye, 11f, 3.5f, upper: true), ink);
-                yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, new Vector2(128f, 114f), 24f), p.Y - 114f), GuidePalette.Mouth);
+                yield return new Layer(p => MathF.Max(SpritePainter.Circle(p, new Vector2(128f, 114f), 24f), p.Y - 114f), Palette.Mouth);
                 break;
             case NpcPoseType.Angry:
                 yield return new Layer(p => Dot(p, LeftEye), ink);
@@ -79,7 +80,7 @@ internal static class GuidePortraits
                 yield return new Layer(p => Dot(p, LeftEye + new Vector2(4f, 4f)), ink);
                 yield return new Layer(p => Dot(p, RightEye + new Vector2(4f, 4f)), ink);
                 yield return new Layer(p => Brow(p, RightEye + new Vector2(0f, 26f), 12f), ink);
-                yield return new Layer(p => SpritePainter.Circle(p, new Vector2(140f, 108f), 7f), GuidePalette.Mouth);
+                yield return new Layer(p => SpritePainter.Circle(p, new Vector2(140f, 108f), 7f), Palette.Mouth);
                 break;
             case NpcPoseType.Neutral:
                 yield return new Layer(p => Dot(p, LeftEye), ink);

@@ -38,7 +38,7 @@ public static class NpcTemplate
         var npc = root.AddComponent<Npc>();
         npc.canvas = canvas;
 
-        var bubble = SpritePainter.RoundedPanel("guide bubble", 48);
+        var bubble = InterfaceKit.Panel(48);
         var badge = SpritePainter.Icon("guide badge", 256, p => SpritePainter.Circle(p, new Vector2(128f), 124f), Color.White);
 
         var panel = UiBuild.Rect("Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
@@ -85,7 +85,7 @@ public static class NpcTemplate
 
         var dim = UiBuild.Rect("Dim", hole, new Vector2(0.5f), Vector2.Zero, new Vector2(DimSize, DimSize));
         var cutout = dim.SceneObject.AddComponent<CutoutImage>();
-        cutout.Color = GuidePalette.Dim;
+        cutout.Color = Palette.GuideDim;
         cutout.RaycastTarget = false;
         hole.SceneObject.SetActive(false);
         return hole;
@@ -145,7 +145,7 @@ public static class NpcTemplate
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = rounded;
         image.Type = ImageType.Sliced;
-        image.Color = GuidePalette.NextButton;
+        image.Color = Palette.GuideNextButton;
         var caption = Text(rect, Vector2.Zero, new Vector2(280f, 110f));
         caption.Text = "<b>Next</b>";
         caption.Color = Color.White;
@@ -162,15 +162,15 @@ public static class NpcTemplate
     /// <summary>A rounded cream card with a warm edge and a soft drop shadow.</summary>
     static RectTransform Card(RectTransform parent, Sprite rounded, Vector2 position, Vector2 size)
     {
-        var shadow = Picture("Shadow", parent, rounded, GuidePalette.Shadow, position + new Vector2(0f, -12f), size);
+        var shadow = Picture("Shadow", parent, rounded, Palette.GuideShadow, position + new Vector2(0f, -12f), size);
         shadow.RectTransform.AnchorMin = Vector2.Zero;
         shadow.RectTransform.AnchorMax = Vector2.One;
         shadow.RectTransform.SizeDelta = new Vector2(8f, 8f);
-        var edge = Picture("Edge", parent, rounded, GuidePalette.BubbleEdge, position, size);
+        var edge = Picture("Edge", parent, rounded, Palette.BubbleEdge, position, size);
         edge.RectTransform.AnchorMin = Vector2.Zero;
         edge.RectTransform.AnchorMax = Vector2.One;
         edge.RectTransform.SizeDelta = Vector2.Zero;
-        var card = Picture("Card", parent, rounded, GuidePalette.Bubble, position, size);
+        var card = Picture("Card", parent, rounded, Palette.Bubble, position, size);
         card.RectTransform.AnchorMin = Vector2.Zero;
         card.RectTransform.AnchorMax = Vector2.One;
         card.RectTransform.SizeDelta = new Vector2(-14f, -14f);
@@ -181,7 +181,7 @@ public static class NpcTemplate
     static Image Portrait(RectTransform parent, Sprite badge, Vector2 position, float size)
     {
         var holder = UiBuild.Rect("Bust", parent, new Vector2(0.5f), position, new Vector2(size, size));
-        Picture("Badge", holder, badge, GuidePalette.Badge, Vector2.Zero, new Vector2(size, size));
+        Picture("Badge", holder, badge, Palette.GuideBadge, Vector2.Zero, new Vector2(size, size));
         return Picture("Pose", holder, null, Color.White, new Vector2(0f, 6f), new Vector2(size * 0.92f, size * 0.92f));
     }
 
@@ -194,7 +194,7 @@ public static class NpcTemplate
         label.AutoSizeMax = TextSize;
         label.WordWrap = true;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.Color = GuidePalette.Ink;
+        label.Color = Palette.GuideInk;
         label.RaycastTarget = false;
         return label;
     }

@@ -7,7 +7,6 @@ using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 using Inv = Nestory.Scripts.Inventory;
 
@@ -37,7 +36,7 @@ public static class InventoryCanvasTemplate
         var root = UiBuild.Canvas(Inv.TemplateName, SortingOrder, withEventSystem: false);
         var canvas = root.GetComponent<Canvas>()!;
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.PlaneDistance = 50f;
+        canvas.PlaneDistance = 5f;
         var inventory = root.SceneObject.AddComponent<Inv>();
         inventory.canvas = root;
 
@@ -74,7 +73,7 @@ public static class InventoryCanvasTemplate
         var panel = UiBuild.Rect("Panel", root, Vector2.Zero, Vector2.Zero);
         panel.FillParent();
         inventory.panelInventory = panel;
-        var back = UiBuild.Picture("Back", Bottom("Tray Back", panel, TrayCentreY, new Vector2(1040f, TrayHeight + 40f)), Vector2.Zero, new Vector2(1040f, TrayHeight + 40f), LoadingArt.Panel(), InventoryPalette.Panel, sliced: true);
+        var back = UiBuild.Picture("Back", Bottom("Tray Back", panel, TrayCentreY, new Vector2(1040f, TrayHeight + 40f)), Vector2.Zero, new Vector2(1040f, TrayHeight + 40f), InterfaceKit.Panel(), InventoryPalette.Panel, sliced: true);
         back.RaycastTarget = true;
         return panel;
     }
@@ -96,14 +95,15 @@ public static class InventoryCanvasTemplate
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
 
-        var tab = UiBuild.Picture("Tab", row, Vector2.Zero, TabSize, LoadingArt.Pill(), InventoryPalette.Tab, sliced: true);
+        var tab = UiBuild.Picture("Tab", row, Vector2.Zero, TabSize, InterfaceKit.Pill(), InventoryPalette.Tab, sliced: true);
         tab.RaycastTarget = true;
         var part = tab.SceneObject.AddComponent<InventoryPart>();
         part.toggle = tab.SceneObject.AddComponent<Toggle>();
         part.toggle.TargetGraphic = tab;
         part.label = UiBuild.Text("Number", tab.RectTransform, new Vector2(-50f, 0f), new Vector2(70f, 80f), "1", 48f, InventoryPalette.Ink, bold: true);
-        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "0/0", 36f, InventoryPalette.Ink);
-        var done = UiBuild.Picture("Done", tab.RectTransform, Vector2.Zero, TabSize, LoadingArt.Pill(), InventoryPalette.TabDone, sliced: true);
+        // Empty until the tab is the current step: a later step shows only its number.
+        part.progress = UiBuild.Text("Progress", tab.RectTransform, new Vector2(30f, 0f), new Vector2(110f, 80f), "", 36f, InventoryPalette.Ink);
+        var done = UiBuild.Picture("Done", tab.RectTransform, Vector2.Zero, TabSize, InterfaceKit.Pill(), InventoryPalette.TabDone, sliced: true);
         UiBuild.Picture("Check", done.RectTransform, Vector2.Zero, new Vector2(72f, 72f), InventoryArt.Check(), Color.White);
         part.maskDone = done.SceneObject;
         part.maskDone.SetActive(false);
@@ -113,8 +113,10 @@ public static class InventoryCanvasTemplate
     /// <summary>The trays' parent with the tray template (a sideways scroll view) and the slot template.</summary>
     static void Trays(RectTransform panel, Inv inventory)
     {
-        var trays = Bottom("Trays", panel, TrayCentreY, new Vector2(1000f, TrayHeight));
-        var tray = UiBuild.Rect("Tray", trays, Vector2.Zero, new Vector2(1000f, TrayHeight));
+        // The trays' parent rests at its own origin; the overview lowers it out of view and brings it back there.
+        var trays = UiBuild.Rect("Trays", panel, Vector2.Zero, Vector2.Zero);
+        trays.FillParent();
+        var tray = Bottom("Tray", trays, TrayCentreY, new Vector2(1000f, TrayHeight));
         var scroll = tray.SceneObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
         scroll.MovementType = ScrollMovement.Clamped;
@@ -139,7 +141,7 @@ public static class InventoryCanvasTemplate
     /// <summary>A slot: a soft tile with the lock cover, the rotate toggle and the gem icon; its copy is added per object.</summary>
     static SceneObject Slot(RectTransform holder)
     {
-        var tile = UiBuild.Picture("Slot", holder, Vector2.Zero, SlotSize, LoadingArt.Panel(), InventoryPalette.Slot, sliced: true);
+        var tile = UiBuild.Picture("Slot", holder, Vector2.Zero, SlotSize, InterfaceKit.Panel(), InventoryPalette.Slot, sliced: true);
         tile.RaycastTarget = true;
         var slot = tile.SceneObject.AddComponent<InventoryItem>();
 
@@ -150,7 +152,7 @@ public static class InventoryCanvasTemplate
         slot.mask = cover.SceneObject;
         cover.SceneObject.SetActive(false);
 
-        var rotate = UiBuild.Picture("Rotate", tile.RectTransform, new Vector2(80f, 80f), new Vector2(76f, 76f), LoadingArt.Pill(), InventoryPalette.Rotate, sliced: true);
+        var rotate = UiBuild.Picture("Rotate", tile.RectTransform, new Vector2(80f, 80f), new Vector2(76f, 76f), InterfaceKit.Pill(), InventoryPalette.Rotate, sliced: true);
         rotate.RaycastTarget = true;
         UiBuild.Picture("Arrow", rotate.RectTransform, Vector2.Zero, new Vector2(60f, 60f), InventoryArt.Turn(), Color.White);
         var toggle = rotate.SceneObject.AddComponent<Toggle>();
@@ -182,7 +184,7 @@ public static class InventoryCanvasTemplate
 
     static Button RoundIconButton(string name, RectTransform parent, Vector2 position, Color colour, string icon)
     {
-        var face = UiBuild.Picture(name, parent, position, RoundButton, LoadingArt.Pill(), colour, sliced: true);
+        var face = UiBuild.Picture(name, parent, position, RoundButton, InterfaceKit.Pill(), colour, sliced: true);
         face.RaycastTarget = true;
         UiBuild.Picture("Icon", face.RectTransform, new Vector2(0f, 8f), new Vector2(100f, 100f), WalletIcons.Get(icon), Color.White);
         var button = face.SceneObject.AddComponent<Button>();
@@ -192,13 +194,13 @@ public static class InventoryCanvasTemplate
 
     static Label CountLabel(RectTransform button)
     {
-        var pill = UiBuild.Picture("Count", button, new Vector2(0f, -70f), new Vector2(110f, 56f), LoadingArt.Pill(), InventoryPalette.Counter, sliced: true);
+        var pill = UiBuild.Picture("Count", button, new Vector2(0f, -70f), new Vector2(110f, 56f), InterfaceKit.Pill(), InventoryPalette.Counter, sliced: true);
         return UiBuild.Text("Amount", pill.RectTransform, Vector2.Zero, new Vector2(110f, 56f), "0", 38f, InventoryPalette.Ink, bold: true);
     }
 
     static SceneObject Badge(RectTransform button, Sprite icon)
     {
-        var badge = UiBuild.Picture("Badge", button, new Vector2(58f, 58f), new Vector2(64f, 64f), LoadingArt.Pill(), InventoryPalette.Badge, sliced: true);
+        var badge = UiBuild.Picture("Badge", button, new Vector2(58f, 58f), new Vector2(64f, 64f), InterfaceKit.Pill(), InventoryPalette.Badge, sliced: true);
         UiBuild.Picture("Icon", badge.RectTransform, Vector2.Zero, new Vector2(48f, 48f), icon, Color.White);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
@@ -209,11 +211,11 @@ public static class InventoryCanvasTemplate
     {
         var top = Bottom("Top", root, PanelHeight + 60f, new Vector2(600f, 160f));
         inventory.buttonTop = top;
-        var start = UiBuild.Button("Start Button", top, Vector2.Zero, new Vector2(460f, 140f), LoadingArt.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
+        var start = UiBuild.Button("Start Button", top, Vector2.Zero, new Vector2(460f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
         start.OnClick.AddListener(inventory.PressStart);
         inventory.buttonStart = start.SceneObject;
 
-        var next = UiBuild.Button("Continue Button", Bottom("Continue", root, PanelHeight + 60f, new Vector2(560f, 140f)), Vector2.Zero, new Vector2(560f, 140f), LoadingArt.Pill(), InventoryPalette.Start, "Tap to continue", 56f);
+        var next = UiBuild.Button("Continue Button", Bottom("Continue", root, PanelHeight + 60f, new Vector2(560f, 140f)), Vector2.Zero, new Vector2(560f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Tap to continue", 56f);
         next.OnClick.AddListener(inventory.PressContinue);
         inventory.textNext = next.GetComponentInChildren<Label>();
         inventory.buttonContinue = next.SceneObject;
@@ -224,7 +226,7 @@ public static class InventoryCanvasTemplate
     static void Counter(RectTransform root, Inv inventory)
     {
         var holder = UiBuild.Rect("Gem Counter", root, new Vector2(1f, 1f), new Vector2(-230f, 217f), new Vector2(340f, 120f));
-        UiBuild.Picture("Back", holder, Vector2.Zero, new Vector2(340f, 120f), LoadingArt.Pill(), InventoryPalette.Counter, sliced: true);
+        UiBuild.Picture("Back", holder, Vector2.Zero, new Vector2(340f, 120f), InterfaceKit.Pill(), InventoryPalette.Counter, sliced: true);
         var icon = UiBuild.Picture("Icon", holder, new Vector2(-110f, 0f), new Vector2(100f, 100f), WalletIcons.Get(CurrencyIcons.Gem), Color.White);
         var amount = UiBuild.Text("Amount", holder, new Vector2(40f, 0f), new Vector2(220f, 100f), "0", 60f, InventoryPalette.Ink, bold: true);
         var spawner = root.SceneObject.AddComponent<CanvasTravelingObjectSpawner>();

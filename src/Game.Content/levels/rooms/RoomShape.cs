@@ -3,7 +3,7 @@ namespace Nestory.Game.Content.Levels.Rooms;
 /// <summary>
 /// The checks a room file must pass before a scene is built from it: vectors of the right length and
 /// values the builder can use. The level's own rules (unique ids, prerequisites, names that resolve) are
-/// checked by <see cref="RoomRules"/>.
+/// checked by the content tests.
 /// </summary>
 static class RoomShape
 {

@@ -4,24 +4,12 @@ using Nestory.Game.Content.Foundation.Widgets.Art;
 
 namespace Nestory.Game.Content.Maps.Menu;
 
-/// <summary>The menu's pictures, painted in code: panels, bar pills, the locked and open level tiles and the tab icons (white, tinted by their images; y up).</summary>
+/// <summary>The menu's pictures, painted in code: the locked and open level tiles and the tab icons (white, tinted by their images; y up).</summary>
 internal static class MenuArt
 {
     public const int BarWidth = 560;
     public const int BarHeight = 56;
     const int IconSize = 128;
-
-    public static Sprite Panel() => SpritePainter.RoundedPanel("menu panel", 40);
-
-    public static Sprite Pill() => SpritePainter.RoundedPanel("menu pill", 28);
-
-    /// <summary>A pill the size of a bar: filled from the left, its rounded left end stays whole.</summary>
-    public static Sprite BarPill()
-    {
-        var half = new Vector2(BarWidth, BarHeight) / 2f;
-        var texture = SpritePainter.Paint("menu bar pill", BarWidth, BarHeight, p => SpritePainter.RoundedBox(p - half, half - new Vector2(0.5f), BarHeight / 2f), Color.White);
-        return Sprite.Whole("menu bar pill", texture);
-    }
 
     /// <summary>A padlock: a shackle over a rounded body with a keyhole.</summary>
     public static Sprite Lock() => Icon("menu lock", p =>

@@ -30,7 +30,7 @@ internal static class MenuListRows
     public static MapHeaderRow Header(string name, Transform parent)
     {
         var rect = RowRect(name, parent, HeaderHeight);
-        var face = UiBuild.Picture("Face", rect, new Vector2(0f, 0f), new Vector2(-60f, -20f), MenuArt.Pill(), HeaderFace, sliced: true);
+        var face = UiBuild.Picture("Face", rect, new Vector2(0f, 0f), new Vector2(-60f, -20f), InterfaceKit.Panel(InterfaceKit.SmallRadius), HeaderFace, sliced: true);
         face.RectTransform.FillParent();
         face.RectTransform.OffsetMin = new Vector2(30f, 10f);
         face.RectTransform.OffsetMax = new Vector2(-30f, -10f);
@@ -41,13 +41,13 @@ internal static class MenuListRows
 
         var left = UiBuild.Rect("Left", face.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(700f, 100f));
         left.Pivot = new Vector2(0f, 0.5f);
-        var padlock = UiBuild.Picture("Lock", left, new Vector2(90f, 0f), new Vector2(80f, 80f), MenuArt.Lock(), MenuPalette.Ink);
+        var padlock = UiBuild.Picture("Lock", left, new Vector2(90f, 0f), new Vector2(80f, 80f), MenuArt.Lock(), Palette.Ink);
         header.lockMask = padlock.SceneObject;
-        header.nameText = UiBuild.Text("Name", left, new Vector2(60f, 0f), new Vector2(640f, 100f), "", 56f, MenuPalette.Ink, bold: true);
+        header.nameText = UiBuild.Text("Name", left, new Vector2(60f, 0f), new Vector2(640f, 100f), "", 56f, Palette.Ink, bold: true);
         header.nameText.RectTransform.AnchorMin = header.nameText.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         header.nameText.RectTransform.Pivot = new Vector2(0f, 0.5f);
         header.nameText.Alignment = TextAnchor.MiddleLeft;
-        var arrow = UiBuild.Picture("Arrow", face.RectTransform, Vector2.Zero, new Vector2(64f, 64f), Chevron(), MenuPalette.Ink);
+        var arrow = UiBuild.Picture("Arrow", face.RectTransform, Vector2.Zero, new Vector2(64f, 64f), Chevron(), Palette.Ink);
         arrow.RectTransform.AnchorMin = arrow.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
         arrow.RectTransform.AnchoredPosition = new Vector2(-70f, 0f);
         header.arrow = arrow.Transform;
@@ -76,7 +76,7 @@ internal static class MenuListRows
 
     static MapButton Tile(string name, RectTransform row, Vector2 position, InfoPanel infoPanel)
     {
-        var card = UiBuild.Card(name, row, position, new Vector2(TileWidth, TileHeight), MenuArt.Panel(), Services.Startup.LoadingArt.Shadow(), TileFace, MenuPalette.Shadow);
+        var card = UiBuild.Card(name, row, position, new Vector2(TileWidth, TileHeight), InterfaceKit.Panel(), InterfaceKit.Shadow(), TileFace, Palette.Shadow);
         var tile = card.SceneObject.AddComponent<MapButton>();
         var face = card.Find("Card")!.GetComponent<Image>()!;
         tile.button = face.SceneObject.AddComponent<Button>();
@@ -89,25 +89,25 @@ internal static class MenuListRows
         tile.lockEffect.Amount = 0.85f;
         tile.lockEffect.Enabled = false;
 
-        tile.nameText = UiBuild.Text("Name", card, new Vector2(0f, -130f), new Vector2(440f, 70f), "", 44f, MenuPalette.Ink, bold: true);
+        tile.nameText = UiBuild.Text("Name", card, new Vector2(0f, -130f), new Vector2(440f, 70f), "", 44f, Palette.Ink, bold: true);
         var upgrades = UiBuild.Rect("Upgrades", card, new Vector2(0f, -175f), new Vector2(400f, 40f));
-        tile.upgradeText = UiBuild.Text("Label", upgrades, Vector2.Zero, new Vector2(400f, 40f), "", 30f, MenuPalette.SoftInk);
+        tile.upgradeText = UiBuild.Text("Label", upgrades, Vector2.Zero, new Vector2(400f, 40f), "", 30f, Palette.SoftInk);
 
-        tile.play = UiBuild.Button("Play", card, new Vector2(-40f, -225f), new Vector2(300f, 96f), MenuArt.Pill(), MenuPalette.PlayButton, "Play", 44f);
+        tile.play = UiBuild.Button("Play", card, new Vector2(-40f, -225f), new Vector2(300f, 96f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "Play", 44f);
         tile.playImage = tile.play.GetComponent<Image>();
         tile.playText = tile.play.GetComponentInChildren<Label>(includeInactive: true);
-        tile.playSr = tile.viewSr = MenuArt.Pill();
-        tile.info = UiBuild.Button("Info", card, new Vector2(160f, -225f), new Vector2(96f, 96f), MenuArt.Pill(), InfoFace, "i", 52f);
+        tile.playSr = tile.viewSr = InterfaceKit.Panel(InterfaceKit.SmallRadius);
+        tile.info = UiBuild.Button("Info", card, new Vector2(160f, -225f), new Vector2(96f, 96f), InterfaceKit.Panel(InterfaceKit.SmallRadius), InfoFace, "i", 52f);
 
-        var price = UiBuild.Picture("Price", card, new Vector2(120f, 225f), new Vector2(200f, 80f), MenuArt.Pill(), PriceFace, sliced: true);
-        tile.priceText = UiBuild.Text("Amount", price.RectTransform, Vector2.Zero, new Vector2(190f, 70f), "", 42f, MenuPalette.Ink, bold: true);
+        var price = UiBuild.Picture("Price", card, new Vector2(120f, 225f), new Vector2(200f, 80f), InterfaceKit.Panel(InterfaceKit.SmallRadius), PriceFace, sliced: true);
+        tile.priceText = UiBuild.Text("Amount", price.RectTransform, Vector2.Zero, new Vector2(190f, 70f), "", 42f, Palette.Ink, bold: true);
         tile.priceText.RichTextEnabled = true;
         tile.labelPrice = price.SceneObject;
-        var ad = UiBuild.Picture("Ad", card, new Vector2(140f, 225f), new Vector2(160f, 80f), MenuArt.Pill(), AdFace, sliced: true);
+        var ad = UiBuild.Picture("Ad", card, new Vector2(140f, 225f), new Vector2(160f, 80f), InterfaceKit.Panel(InterfaceKit.SmallRadius), AdFace, sliced: true);
         var adText = UiBuild.Text("Icon", ad.RectTransform, Vector2.Zero, new Vector2(150f, 70f), MapButton.VideoText + " Free", 36f, Color.White, bold: true);
         adText.RichTextEnabled = true;
         tile.labelAds = ad.SceneObject;
-        var coming = UiBuild.Picture("Coming Soon", card, new Vector2(0f, 80f), new Vector2(360f, 90f), MenuArt.Pill(), ComingFace, sliced: true);
+        var coming = UiBuild.Picture("Coming Soon", card, new Vector2(0f, 80f), new Vector2(360f, 90f), InterfaceKit.Panel(InterfaceKit.SmallRadius), ComingFace, sliced: true);
         UiBuild.Text("Caption", coming.RectTransform, Vector2.Zero, new Vector2(340f, 80f), "Coming soon", 42f, Color.White, bold: true, key: "coming_soon");
         tile.comingSoonLabel = coming.SceneObject;
         foreach (var badge in new[] { tile.labelPrice, tile.labelAds, tile.comingSoonLabel }) badge.SetActive(false);

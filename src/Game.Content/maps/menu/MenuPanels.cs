@@ -1,8 +1,8 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
+using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Maps.Menu;
@@ -18,11 +18,11 @@ internal static class MenuPanels
     {
         var (root, card) = Popup("Lock Notification", new Vector2(860f, 640f));
         var notice = root.SceneObject.AddComponent<LockNotification>();
-        UiBuild.Picture("Lock", card, new Vector2(0f, 230f), new Vector2(110f, 110f), MenuArt.Lock(), MenuPalette.SoftInk);
-        notice.tile = UiBuild.Text("Title", card, new Vector2(0f, 120f), new Vector2(760f, 90f), "", 60f, MenuPalette.Ink, bold: true);
-        notice.content = UiBuild.Text("Message", card, new Vector2(0f, -20f), new Vector2(740f, 200f), "", 42f, MenuPalette.SoftInk);
+        UiBuild.Picture("Lock", card, new Vector2(0f, 230f), new Vector2(110f, 110f), MenuArt.Lock(), Palette.SoftInk);
+        notice.tile = UiBuild.Text("Title", card, new Vector2(0f, 120f), new Vector2(760f, 90f), "", 60f, Palette.Ink, bold: true);
+        notice.content = UiBuild.Text("Message", card, new Vector2(0f, -20f), new Vector2(740f, 200f), "", 42f, Palette.SoftInk);
         notice.content.RichTextEnabled = true;
-        var ok = UiBuild.Button("Ok Button", card, new Vector2(0f, -220f), new Vector2(360f, 120f), MenuArt.Pill(), MenuPalette.PlayButton, "OK", 54f, OkKey);
+        var ok = UiBuild.Button("Ok Button", card, new Vector2(0f, -220f), new Vector2(360f, 120f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "OK", 54f, OkKey);
         ok.OnClick.AddListener(notice.Hide);
         root.SceneObject.SetActive(false);
         return notice;
@@ -32,10 +32,10 @@ internal static class MenuPanels
     public static SceneObject ComingSoon()
     {
         var (root, card) = Popup("Coming Soon Panel", new Vector2(820f, 560f));
-        UiBuild.Picture("House", card, new Vector2(0f, 150f), new Vector2(160f, 160f), LoadingArt.House(), Color.White);
-        UiBuild.Text("Title", card, new Vector2(0f, 10f), new Vector2(740f, 90f), "Coming soon!", 62f, MenuPalette.Ink, bold: true, key: ComingSoonKey);
-        UiBuild.Text("Message", card, new Vector2(0f, -80f), new Vector2(720f, 90f), "We are still decorating this place.", 40f, MenuPalette.SoftInk);
-        var ok = UiBuild.Button("Ok Button", card, new Vector2(0f, -190f), new Vector2(360f, 120f), MenuArt.Pill(), MenuPalette.PlayButton, "OK", 54f, OkKey);
+        UiBuild.Picture("House", card, new Vector2(0f, 150f), new Vector2(160f, 160f), HousePicture.Painted(), Color.White);
+        UiBuild.Text("Title", card, new Vector2(0f, 10f), new Vector2(740f, 90f), "Coming soon!", 62f, Palette.Ink, bold: true, key: ComingSoonKey);
+        UiBuild.Text("Message", card, new Vector2(0f, -80f), new Vector2(720f, 90f), "We are still decorating this place.", 40f, Palette.SoftInk);
+        var ok = UiBuild.Button("Ok Button", card, new Vector2(0f, -190f), new Vector2(360f, 120f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "OK", 54f, OkKey);
         ok.OnClick.AddListener(() => root.SceneObject.SetActive(false));
         root.SceneObject.SetActive(false);
         return root.SceneObject;
@@ -44,8 +44,8 @@ internal static class MenuPanels
     static (RectTransform Root, RectTransform Card) Popup(string name, Vector2 size)
     {
         var root = UiBuild.Canvas(name, SortingOrder, withEventSystem: false);
-        UiBuild.Fill("Backdrop", root, MenuPalette.Backdrop);
-        var card = UiBuild.Card("Card", root, Vector2.Zero, size, MenuArt.Panel(), LoadingArt.Shadow(), MenuPalette.Card, MenuPalette.Shadow);
+        UiBuild.Fill("Backdrop", root, Palette.Backdrop);
+        var card = UiBuild.Card("Card", root, Vector2.Zero, size, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
         return (root, card);
     }
 }

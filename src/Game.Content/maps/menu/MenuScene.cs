@@ -121,9 +121,9 @@ public static class MenuScene
     static void Counter(string name, RectTransform canvas, Vector2 position, StorageType type, string icon, CanvasTravelingObjectSpawner spawner)
     {
         var holder = UiBuild.Rect(name, canvas, new Vector2(0f, 1f), position, new Vector2(320f, 110f));
-        UiBuild.Picture("Back", holder, Vector2.Zero, new Vector2(320f, 110f), MenuArt.Pill(), CounterFace, sliced: true);
+        UiBuild.Picture("Back", holder, Vector2.Zero, new Vector2(320f, 110f), InterfaceKit.Panel(InterfaceKit.SmallRadius), CounterFace, sliced: true);
         var image = UiBuild.Picture("Icon", holder, new Vector2(-115f, 0f), new Vector2(100f, 100f), WalletIcons.Get(icon), Color.White);
-        var amount = UiBuild.Text("Amount", holder, new Vector2(35f, 0f), new Vector2(220f, 100f), "0", 56f, MenuPalette.Ink, bold: true);
+        var amount = UiBuild.Text("Amount", holder, new Vector2(35f, 0f), new Vector2(220f, 100f), "0", 56f, Palette.Ink, bold: true);
         var display = holder.SceneObject.AddComponent<StorageDisplay>();
         display.type = type;
         display.animation = true;
@@ -136,7 +136,7 @@ public static class MenuScene
     static Button DailyButton(RectTransform canvas)
     {
         var holder = UiBuild.Rect("Daily Reward Button", canvas, new Vector2(1f, 1f), new Vector2(-120f, -115f), new Vector2(150f, 150f));
-        var face = UiBuild.Picture("Face", holder, Vector2.Zero, new Vector2(150f, 150f), MenuArt.Pill(), DailyFace, sliced: true);
+        var face = UiBuild.Picture("Face", holder, Vector2.Zero, new Vector2(150f, 150f), InterfaceKit.Panel(InterfaceKit.SmallRadius), DailyFace, sliced: true);
         face.RaycastTarget = true;
         UiBuild.Picture("Icon", face.RectTransform, new Vector2(0f, 12f), new Vector2(100f, 100f), MenuArt.Reward(), Color.White);
         UiBuild.Text("Caption", face.RectTransform, new Vector2(0f, -52f), new Vector2(150f, 40f), "Daily", 34f, Color.White, bold: true);

@@ -4,7 +4,6 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 
 namespace Nestory.Game.Content.Maps.Menu;
 
@@ -45,7 +44,7 @@ public static class MenuTabsTemplate
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.AnchoredPosition = Vector2.Zero;
-        var back = UiBuild.Picture("Back", bar, new Vector2(0f, 0f), new Vector2(0f, 40f), MenuArt.Panel(), MenuPalette.TabBar, sliced: true);
+        var back = UiBuild.Picture("Back", bar, new Vector2(0f, 0f), new Vector2(0f, 40f), InterfaceKit.Panel(), Palette.TabBar, sliced: true);
         back.RectTransform.FillParent();
         back.RectTransform.OffsetMin = new Vector2(-10f, -40f);
         back.RaycastTarget = true;
@@ -68,9 +67,9 @@ public static class MenuTabsTemplate
         face.AnchoredPosition = x;
         var hit = face.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var highlight = UiBuild.Picture("Highlight", face, new Vector2(0f, 22f), new Vector2(width - 24f, BarHeight - 20f), MenuArt.Panel(), MenuPalette.TabOn, sliced: true);
-        var iconImage = UiBuild.Picture("Icon", face, new Vector2(0f, 30f), new Vector2(110f, 110f), icon, MenuPalette.TabIcon);
-        UiBuild.Text("Caption", face, new Vector2(0f, -70f), new Vector2(width, 50f), caption, 34f, MenuPalette.Ink, bold: true, key: key);
+        var highlight = UiBuild.Picture("Highlight", face, new Vector2(0f, 22f), new Vector2(width - 24f, BarHeight - 20f), InterfaceKit.Panel(), Palette.TabOn, sliced: true);
+        var iconImage = UiBuild.Picture("Icon", face, new Vector2(0f, 30f), new Vector2(110f, 110f), icon, Palette.TabIcon);
+        UiBuild.Text("Caption", face, new Vector2(0f, -70f), new Vector2(width, 50f), caption, 34f, Palette.Ink, bold: true, key: key);
 
         var toggle = face.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = hit;

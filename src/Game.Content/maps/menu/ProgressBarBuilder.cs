@@ -17,13 +17,13 @@ internal static class ProgressBarBuilder
     {
         var root = UiBuild.Rect(name, parent, position, Size);
         var body = UiBuild.Rect("Body", root, Vector2.Zero, Size);
-        UiBuild.Picture("Back", body, Vector2.Zero, Size, MenuArt.Pill(), MenuPalette.BarBack, sliced: true);
-        var fill = UiBuild.Picture("Fill", body, Vector2.Zero, Size, MenuArt.BarPill(), fillColour);
+        UiBuild.Picture("Back", body, Vector2.Zero, Size, InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.BarBack, sliced: true);
+        var fill = UiBuild.Picture("Fill", body, Vector2.Zero, Size, InterfaceKit.BarPill(MenuArt.BarWidth, MenuArt.BarHeight), fillColour);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.FillAmount = 0f;
-        var count = UiBuild.Text("Count", body, Vector2.Zero, Size, "0/1", 38f, MenuPalette.Ink, bold: true);
+        var count = UiBuild.Text("Count", body, Vector2.Zero, Size, "0/1", 38f, Palette.Ink, bold: true);
 
         var bar = root.SceneObject.AddComponent<ProgressUI>();
         bar.fill = fill;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Art;
-using Nestory.Game.Content.Services.Startup;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Content.Maps.Menu;
 
@@ -11,9 +11,9 @@ internal static class TileArt
     const int Width = 280;
     const int Height = 210;
 
-    public static Sprite Unlocked() => Tile("menu tile open", MenuPalette.UnlockedTile, LoadingArt.House(), Color.White);
+    public static Sprite Unlocked() => Tile("menu tile open", Palette.UnlockedTile, HousePicture.Painted(), Color.White);
 
-    public static Sprite Locked() => Tile("menu tile locked", MenuPalette.LockedTile, MenuArt.Lock(), MenuPalette.SoftInk);
+    public static Sprite Locked() => Tile("menu tile locked", Palette.LockedTile, MenuArt.Lock(), Palette.SoftInk);
 
     /// <summary>A rounded card with a picture centred on it, composed into one texture.</summary>
     static Sprite Tile(string name, Color card, Sprite picture, Color tint)

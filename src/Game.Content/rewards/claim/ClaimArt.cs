@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Content.Rewards.Claim;
 
@@ -23,14 +24,12 @@ internal static class ClaimArt
         new(0.96f, 0.60f, 0.62f),
     ];
 
-    static readonly Color Seam = new(1f, 0.985f, 0.955f);
-
     static readonly Lazy<Sprite> dial = new(PaintDial);
     static readonly Lazy<Sprite> needle = new(PaintNeedle);
     static readonly Lazy<Sprite> hub = new(() =>
         IconPainter.Icon("claim needle hub", 64,
-            new IconPainter.IconLayer(p => SpritePainter.Circle(p, new Vector2(32f), 28f), IconPainter.Solid(new Color(0.56f, 0.43f, 0.37f))),
-            new IconPainter.IconLayer(p => SpritePainter.Circle(p, new Vector2(32f), 12f), IconPainter.Solid(Seam))));
+            new IconPainter.IconLayer(p => SpritePainter.Circle(p, new Vector2(32f), 28f), IconPainter.Solid(Palette.SoftInk)),
+            new IconPainter.IconLayer(p => SpritePainter.Circle(p, new Vector2(32f), 12f), IconPainter.Solid(Palette.Card))));
 
     public static Sprite Dial => dial.Value;
     public static Sprite Needle => needle.Value;
@@ -62,7 +61,7 @@ internal static class ClaimArt
             for (int i = 0; i < BandEnds.Length; i++)
             {
                 // A thin light seam at each band's end keeps the bands apart.
-                if (i < BandEnds.Length - 1 && MathF.Abs(degrees - BandEnds[i]) * MathF.PI / 180f * local.Length() < 3f) return Seam;
+                if (i < BandEnds.Length - 1 && MathF.Abs(degrees - BandEnds[i]) * MathF.PI / 180f * local.Length() < 3f) return Palette.Card;
                 if (degrees <= BandEnds[i]) return BandColours[i];
             }
             return BandColours[^1];

@@ -6,7 +6,6 @@ using Nestory.Game.Content.Foundation.TextSound;
 using Nestory.Game.Content.Foundation.Wallet;
 using Nestory.Game.Content.Foundation.Widgets.Art;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
-using Nestory.Game.Content.Services.Startup;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Rewards.Claim;
@@ -44,7 +43,7 @@ public static class DoubleRewardTemplate
     static SceneObject BuildPopup()
     {
         var canvas = UiBuild.Canvas(TemplateName, SortingOrder, withEventSystem: false);
-        UiBuild.Fill("Backdrop", canvas, ClaimPalette.Backdrop);
+        UiBuild.Fill("Backdrop", canvas, Palette.PopupBackdrop);
 
         // The popup sits under the canvas root: Show opens the root (its panel) and Hide closes the popup's parent, the same root.
         var popupRect = UiBuild.Rect("Popup", canvas, Vector2.Zero, CardSize);
@@ -58,8 +57,8 @@ public static class DoubleRewardTemplate
         var buttons = popupRect.SceneObject.AddComponent<ClaimPopupButtons>();
         buttons.popup = popup;
 
-        var card = UiBuild.Card("Card", popupRect, Vector2.Zero, CardSize, LoadingArt.Panel(), LoadingArt.Shadow(), LoadingPalette.Card, LoadingPalette.Shadow);
-        UiBuild.Picture("Ribbon", card, new Vector2(0f, 590f), new Vector2(620f, 130f), LoadingArt.Pill(), ClaimPalette.Ribbon, sliced: true);
+        var card = UiBuild.Card("Card", popupRect, Vector2.Zero, CardSize, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        UiBuild.Picture("Ribbon", card, new Vector2(0f, 590f), new Vector2(620f, 130f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", card, new Vector2(0f, 594f), new Vector2(600f, 110f), "Your reward!", 64f, Color.White, bold: true, key: TitleKey);
 
         var rows = UiBuild.Rect("Rows", card, new Vector2(0f, 340f), new Vector2(860f, RowSize.Y));
@@ -72,10 +71,10 @@ public static class DoubleRewardTemplate
 
         popup.bonusButton = BuildNeedle(card);
 
-        var claim = UiBuild.Button("Claim Button", card, new Vector2(-215f, -520f), new Vector2(390f, 140f), LoadingArt.Pill(), ClaimPalette.ClaimButton, "Claim", 58f, ClaimKey);
+        var claim = UiBuild.Button("Claim Button", card, new Vector2(-215f, -520f), new Vector2(390f, 140f), InterfaceKit.Pill(), Palette.Leaf, "Claim", 58f, ClaimKey);
         claim.OnClick.AddListener(buttons.ClaimPlain);
 
-        var doubled = UiBuild.Button("Double Button", card, new Vector2(215f, -520f), new Vector2(390f, 140f), LoadingArt.Pill(), ClaimPalette.VideoButton, "x2", 58f, DoubleKey);
+        var doubled = UiBuild.Button("Double Button", card, new Vector2(215f, -520f), new Vector2(390f, 140f), InterfaceKit.Pill(), Palette.VideoButton, "x2", 58f, DoubleKey);
         UiBuild.Picture("Video Icon", doubled.Transform, new Vector2(-130f, 0f), new Vector2(84f, 84f), WalletIcons.Get(CurrencyIcons.Video), Color.White);
         ShiftCaption(doubled.Transform, 40f);
         var video = doubled.SceneObject.AddComponent<VideoButton>();
@@ -84,7 +83,7 @@ public static class DoubleRewardTemplate
         video.onSuccess.AddListener(buttons.ClaimDoubled);
         popup.videoButton = video;
 
-        var close = UiBuild.Button("Close Button", card, new Vector2(420f, 610f), new Vector2(110f, 110f), LoadingArt.Pill(), ClaimPalette.CloseButton, "X", 56f);
+        var close = UiBuild.Button("Close Button", card, new Vector2(420f, 610f), new Vector2(110f, 110f), InterfaceKit.Pill(), Palette.Coral, "X", 56f);
         close.OnClick.AddListener(popup.Hide);
 
         canvas.SceneObject.SetActive(false);
@@ -94,14 +93,14 @@ public static class DoubleRewardTemplate
     /// <summary>The row template, kept inactive beside the rows; each claim line is a copy under the rows.</summary>
     static ItemDoubleReward BuildRow(Transform holder, Nestory.Engine.Audio.AudioClip? appear)
     {
-        var tile = UiBuild.Picture("Reward Row", holder, Vector2.Zero, RowSize, LoadingArt.Panel(), ClaimPalette.RowTile, sliced: true);
+        var tile = UiBuild.Picture("Reward Row", holder, Vector2.Zero, RowSize, InterfaceKit.Panel(), Palette.Walls, sliced: true);
         tile.SceneObject.AddComponent<LayoutElement>().PreferredWidth = RowSize.X;
         var row = tile.SceneObject.AddComponent<ItemDoubleReward>();
         row.image = UiBuild.Picture("Icon", tile.RectTransform, new Vector2(0f, 50f), new Vector2(120f, 120f), null, Color.White);
-        row.text = UiBuild.Text("Amount", tile.RectTransform, new Vector2(0f, -50f), new Vector2(200f, 60f), "", 50f, LoadingPalette.Ink, bold: true);
-        var badge = UiBuild.Picture("Double Badge", tile.RectTransform, new Vector2(0f, -118f), new Vector2(180f, 64f), LoadingArt.Pill(), ClaimPalette.DoubleBadge, sliced: true);
+        row.text = UiBuild.Text("Amount", tile.RectTransform, new Vector2(0f, -50f), new Vector2(200f, 60f), "", 50f, Palette.Ink, bold: true);
+        var badge = UiBuild.Picture("Double Badge", tile.RectTransform, new Vector2(0f, -118f), new Vector2(180f, 64f), InterfaceKit.Pill(), Palette.DoubleBadge, sliced: true);
         row.passImage = UiBuild.Picture("Pass Icon", badge.RectTransform, new Vector2(-58f, 0f), new Vector2(48f, 48f), null, Color.White);
-        row.x2 = UiBuild.Text("Doubled Amount", badge.RectTransform, new Vector2(22f, 0f), new Vector2(120f, 56f), "", 38f, LoadingPalette.Ink, bold: true);
+        row.x2 = UiBuild.Text("Doubled Amount", badge.RectTransform, new Vector2(22f, 0f), new Vector2(120f, 56f), "", 38f, Palette.Ink, bold: true);
         row.clip = appear;
         tile.SceneObject.SetActive(false);
         return row;
@@ -122,7 +121,7 @@ public static class DoubleRewardTemplate
         for (int band = 0; band < ClaimArt.BandEnds.Length; band++)
         {
             var at = dialCentre + ClaimArt.OnDial(ClaimArt.BandMiddle(band), 180f);
-            UiBuild.Text("Band x" + (band + 2), root, at, new Vector2(110f, 60f), "x" + (band + 2), 44f, LoadingPalette.Ink, bold: true);
+            UiBuild.Text("Band x" + (band + 2), root, at, new Vector2(110f, 60f), "x" + (band + 2), 44f, Palette.Ink, bold: true);
         }
 
         var control = UiBuild.Rect("Needle Pivot", root, dialCentre, new Vector2(40f, 40f));
@@ -131,10 +130,10 @@ public static class DoubleRewardTemplate
         needle.control = control;
         control.SceneObject.AddComponent<NeedleSwing>().control = control;
 
-        needle.coinText = UiBuild.Text("Amount", root, new Vector2(0f, -50f), new Vector2(420f, 80f), "", 60f, LoadingPalette.Ink, bold: true);
+        needle.coinText = UiBuild.Text("Amount", root, new Vector2(0f, -50f), new Vector2(420f, 80f), "", 60f, Palette.Ink, bold: true);
         needle.coinText.RichTextEnabled = true;
 
-        var click = UiBuild.Button("Multiply Button", root, new Vector2(0f, -180f), new Vector2(440f, 130f), LoadingArt.Pill(), ClaimPalette.NeedleButton, "Multiply", 54f, NeedleKey);
+        var click = UiBuild.Button("Multiply Button", root, new Vector2(0f, -180f), new Vector2(440f, 130f), InterfaceKit.Pill(), Palette.NeedleButton, "Multiply", 54f, NeedleKey);
         UiBuild.Picture("Video Icon", click.Transform, new Vector2(-160f, 0f), new Vector2(80f, 80f), WalletIcons.Get(CurrencyIcons.Video), Color.White);
         ShiftCaption(click.Transform, 36f);
         click.OnClick.AddListener(needle.Click);

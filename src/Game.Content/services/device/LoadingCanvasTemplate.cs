@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Foundation.Widgets.Art;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 using Nestory.Game.Content.Foundation.Widgets.Transition;
 using Nestory.Kits.Overlays;
 using Nestory.Scripts;
@@ -31,25 +31,25 @@ public static class LoadingCanvasTemplate
         root.AddComponent<GraphicRaycaster>();
 
         var backdrop = Rect("Backdrop", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero).SceneObject.AddComponent<Image>();
-        backdrop.Color = TransitionPalette.Backdrop;
+        backdrop.Color = Palette.CoverBackdrop;
 
         var card = Rect("Card", root.Transform, new Vector2(0.5f), new Vector2(0.5f), CardSize);
         var cardImage = card.SceneObject.AddComponent<Image>();
-        cardImage.Sprite = SpritePainter.RoundedPanel("loading card", 36);
+        cardImage.Sprite = InterfaceKit.Panel(36);
         cardImage.Type = ImageType.Sliced;
-        cardImage.Color = TransitionPalette.Card;
+        cardImage.Color = Palette.Paper;
         cardImage.RaycastTarget = false;
 
-        var dot = SpritePainter.Icon("loading dot", 32, p => SpritePainter.Circle(p, new Vector2(16f), 14f), Color.White);
+        var dot = InterfaceKit.Dot();
         var dots = card.SceneObject.AddComponent<LoadingDots>();
-        dots.dots = new RectTransform?[TransitionPalette.Dots.Length];
+        dots.dots = new RectTransform?[Palette.LoadingDots.Length];
         for (int i = 0; i < dots.dots.Length; i++)
         {
             var rect = Rect($"Dot {i + 1}", card, new Vector2(0.5f), new Vector2(0.5f), new Vector2(DotSize));
             rect.AnchoredPosition = new Vector2((i - 1) * DotSpacing, dots.restY);
             var image = rect.SceneObject.AddComponent<Image>();
             image.Sprite = dot;
-            image.Color = TransitionPalette.Dots[i];
+            image.Color = Palette.LoadingDots[i];
             image.RaycastTarget = false;
             dots.dots[i] = rect;
         }

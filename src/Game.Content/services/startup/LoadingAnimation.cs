@@ -20,7 +20,8 @@ public sealed class LoadingAnimation : Behaviour
 
     protected override void Update()
     {
-        float time = GameTime.UnscaledTime;
+        // Only the phase of a short animation: float precision is plenty.
+        float time = (float)GameTime.UnscaledTime;
         if (house != null) house.AnchoredPosition = new Vector2(house.AnchoredPosition.X, houseRestY + MathF.Sin(time * BobSpeed) * BobHeight);
         for (int i = 0; i < dots.Length; i++)
         {

@@ -9,9 +9,9 @@ namespace Nestory.Scripts;
 /// The save store: one value per key in the data directory, as the binary file "key.dat" (one MS-NRBF stream)
 /// or the text file "key.json"; the two files of a key are independent. Every write goes straight to its file,
 /// replacing it whole and atomically, so a crash leaves the old value or the new one.
-/// A missing file reads as the operation's default. A ".dat" file that is empty, cut short or not a stream is
-/// logged and reads as the default too; one that holds another kind than asked for throws
-/// <see cref="NrbfKindMismatchException"/>, which aborts the caller (the game never stores two kinds under one key).
+/// A missing file reads as the operation's default. A ".dat" file that is empty, cut short, not a stream or a
+/// stream of another kind than asked for (the game never stores two kinds under one key, so that is damage
+/// too) is logged and reads as the default, and only that one value: the other keys' files are read as stored.
 /// </summary>
 public static class SaveSystem
 {
@@ -23,8 +23,7 @@ public static class SaveSystem
 
     public static void SaveInt(string path, int value) => Save(path, value);
 
-    /// <summary>The stored integer, or <paramref name="defaut"/> when the key's ".dat" file is missing or unreadable.</summary>
-    /// <exception cref="NrbfKindMismatchException">The file holds another kind than an integer.</exception>
+    /// <summary>The stored integer, or <paramref name="defaut"/> when the key's ".dat" file is missing, unreadable or of another kind.</summary>
     public static int LoadInt(string path, int defaut) => TryRead(path, out int value) ? value : defaut;
 
     /// <summary>Writes <paramref name="value"/> as the root of the key's ".dat" file; T is a kind the codec stores.</summary>
@@ -42,8 +41,7 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>The stored value; false, 0 or 0.0 for the primitive kinds and null for the others when the file is missing or unreadable.</summary>
-    /// <exception cref="NrbfKindMismatchException">The file holds another kind than <typeparamref name="T"/>.</exception>
+    /// <summary>The stored value; false, 0 or 0.0 for the primitive kinds and null for the others when the file is missing, unreadable or of another kind.</summary>
     public static T Load<T>(string path) => TryRead(path, out T value) ? value : default!;
 
     /// <summary>Deletes the key's ".dat" file when there is one (never its ".json" file).</summary>
@@ -139,7 +137,7 @@ public static class SaveSystem
     /// <summary>Marks today's local date as seen for <paramref name="placement"/>.</summary>
     public static void SetNewDay(string placement) => Save(placement + NewDaySuffix, DateBinary.ToBinary(Clock.Today));
 
-    /// <summary>False, without a value, when the ".dat" file is missing or (logged) unreadable.</summary>
+    /// <summary>False, without a value, when the ".dat" file is missing or (logged) unreadable or of another kind.</summary>
     static bool TryRead<T>(string key, out T value)
     {
         value = default!;
@@ -163,6 +161,11 @@ public static class SaveSystem
         catch (NrbfFormatException e)
         {
             Log.Error($"The save file {file} is unreadable, using the default: {e.Message}");
+            return false;
+        }
+        catch (NrbfKindMismatchException e)
+        {
+            Log.Error($"The save file {file} holds another kind of value, using the default: {e.Message}");
             return false;
         }
     }

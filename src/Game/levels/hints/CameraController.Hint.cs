@@ -14,10 +14,10 @@ public sealed partial class CameraController
     const int HintGlowLoops = 1000;
     static readonly Color HintGlow = new(0.4f, 0.4f, 0.4f, 1f);
 
-    /// <summary>The first slot of the scene whose object is the one in focus.</summary>
+    /// <summary>The first slot of the scene whose object is the one in focus, while that object is still to place.</summary>
     public InventoryItem? SlotOfCurrentObject()
     {
-        if (CurrentLevelObject == null) return null;
+        if (CurrentLevelObject == null || CurrentLevelObject.IsOpen) return null;
         foreach (var slot in SceneObject.FindAll<InventoryItem>())
             if (slot.Id == CurrentLevelObject) return slot;
         return null;

@@ -55,10 +55,14 @@ public sealed partial class Inventory
         IsPutItem = false;
     }
 
-    /// <summary>The current step's slots with an object, in the director's order of the objects still to place.</summary>
+    /// <summary>
+    /// The slots of the step being played, in the director's order of its objects still to place. Between two
+    /// steps the inventory already names the next one while the player still sees the last; sending the next
+    /// step's items then would place objects of a tab that is not on, and that step could never complete.
+    /// </summary>
     List<InventoryItem> SortedSlots(CameraController director)
     {
-        var tab = GetPart(currentPart);
+        var tab = GetPart(director.CurrentPart);
         if (tab == null) return new List<InventoryItem>();
         var ids = director.GetCurrentIds(director.CurrentPart);
         return tab.GetAllItemInPart().OrderBy(slot => ids.IndexOf(slot.Id!)).ToList();

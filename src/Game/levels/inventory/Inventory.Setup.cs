@@ -20,8 +20,10 @@ public sealed partial class Inventory
     /// <summary>Reads the placed ids of the current level; ignored until the first tutorial is done.</summary>
     public void Initialize()
     {
-        path = LevelManager.Instance.GetLevelPath();
-        dataId = SaveSystem.IsDoneTutorial() ? LoadPlacedIds(path) : new List<int>();
+        // A level scene opened by itself (no current level) plays from scratch and keeps nothing.
+        var level = LevelManager.Instance.currentLevel;
+        path = level != null ? level.iD : "";
+        dataId = SaveSystem.IsDoneTutorial() && path.Length > 0 ? LoadPlacedIds(path) : new List<int>();
     }
 
     /// <summary>A file of another kind is a damaged save: the level starts over rather than failing to open.</summary>
@@ -143,7 +145,7 @@ public sealed partial class Inventory
     public void SaveId(int id)
     {
         dataId.Add(id);
-        SaveSystem.Save(path, dataId);
+        if (path.Length > 0) SaveSystem.Save(path, dataId);
     }
 
     /// <summary>The tab at <paramref name="index"/>; absent past the end.</summary>

@@ -62,6 +62,7 @@ public sealed partial class Inventory : Behaviour
     const int FirstPacedInterstitialAfter = 7;
 
     [NoCopy] static Inventory? instance;
+    [NoCopy] CameraController? director;
 
     /// <summary>The running inventory, set at creation.</summary>
     public static Inventory? Instance => instance;
@@ -85,7 +86,7 @@ public sealed partial class Inventory : Behaviour
         if (item != null) item.SetActive(false);
         if (partUiTemplate != null) partUiTemplate.SetActive(false);
         if (viewPortTemplate != null) viewPortTemplate.SetActive(false);
-        var director = CameraController.Instance;
+        director = CameraController.Instance;
         if (director != null) director.OnOpenOverView += Hide;
         UpdateHint();
         UpdateSpeedUp();
@@ -110,6 +111,8 @@ public sealed partial class Inventory : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        // The director outlives the inventory (it frames the finished house), so it must stop calling it.
+        if (director != null) director.OnOpenOverView -= Hide;
     }
 
     protected override void Start()
@@ -144,8 +147,9 @@ public sealed partial class Inventory : Behaviour
     {
         var canvas = ObjectPool.Instance.InstantiateItem(TemplateName);
         canvas.SetActive(true);
-        return canvas.GetComponentInChildren<Inventory>(true)
-            ?? throw new InvalidOperationException($"The template \"{TemplateName}\" has no inventory.");
+        var inventory = canvas.GetComponentInChildren<Inventory>(true);
+        if (inventory == null) throw new InvalidOperationException($"The template \"{TemplateName}\" has no inventory.");
+        return inventory;
     }
 
     /// <summary>The hint button shows the balance, or "Ad" when there is none left.</summary>

@@ -25,7 +25,7 @@ public sealed class TimeOnline : Singleton<TimeOnline>
     public bool haveOffline;
 
     // The unscaled play time at which the answer arrived: the clock runs on from there.
-    float answeredAt;
+    double answeredAt;
     bool answered;
     bool asking;
 

@@ -92,10 +92,19 @@ public sealed partial class AdManager
         ClientKits.Attribution.Start(config);
     }
 
-    /// <summary>Once per install (the preference alone decides): the first-open event and the time of day it happened.</summary>
+    /// <summary>
+    /// Once per install: the first-open event and the time of day it happened. Without the preference (lost
+    /// with an unreadable preferences file) an existing save of the time still means the first open is past:
+    /// the preference is restored and the time the shop reads is left as it was.
+    /// </summary>
     void CheckFirstOpen()
     {
         if (Prefs.HasKey(FirstOpenKey)) return;
+        if (SaveSystem.FileExist(FirstOpenKey))
+        {
+            Prefs.SetInt(FirstOpenKey, 1);
+            return;
+        }
         var now = Clock.Now;
         var firstOpen = new AttributionEvent(AttributionToken(FirstOpenEventName));
         firstOpen.AddCallbackParameter("time", now.ToString("d", CultureInfo.CurrentCulture));

@@ -19,8 +19,8 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Random bonuses allowed (set by each level start; the in-level triggers may turn it off).</summary>
     public bool canReward;
 
-    float timeDefault;
-    float timePlay;
+    double timeDefault;
+    double timePlay;
     bool stopTime;
     int showCount;
 
@@ -47,7 +47,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void StartLevel()
     {
         timeDefault = GameTime.Time;
-        timePlay = 0f;
+        timePlay = 0;
         stopTime = false;
         canReward = true;
     }

@@ -32,7 +32,7 @@ public sealed class WidgetStage : IDisposable
     {
         var obj = new SceneObject(name, typeof(RectTransform));
         var rect = (RectTransform)obj.Transform;
-        rect.SetParent(parent ?? Root, false);
+        rect.SetParent(parent != null ? parent : Root, false);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = box.Size;

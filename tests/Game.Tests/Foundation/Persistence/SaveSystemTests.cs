@@ -152,17 +152,18 @@ public sealed class SaveSystemTests
     }
 
     [Fact]
-    public void Other_kind_in_a_file_aborts_the_load()
+    public void Other_kind_in_a_file_is_logged_and_reads_as_the_default()
     {
         using var game = new GameTestHost();
         SaveSystem.Save("auto_show_popup", 5L);
         SaveSystem.Save("L1_project", new ProcessProject(1, 2));
         SaveSystem.Save("name", "text");
 
-        Assert.Throws<NrbfKindMismatchException>(() => SaveSystem.Load<int>("auto_show_popup"));
-        Assert.Throws<NrbfKindMismatchException>(() => SaveSystem.LoadInt("auto_show_popup", 1));
-        Assert.Throws<NrbfKindMismatchException>(() => SaveSystem.Load<ProcessUpgrade>("L1_project"));
-        Assert.Throws<NrbfKindMismatchException>(() => SaveSystem.Load<List<int>>("name"));
+        Assert.Equal(1, ErrorsWhile(() => Assert.Equal(0, SaveSystem.Load<int>("auto_show_popup"))));
+        Assert.Equal(1, ErrorsWhile(() => Assert.Equal(1, SaveSystem.LoadInt("auto_show_popup", 1))));
+        Assert.Equal(1, ErrorsWhile(() => Assert.Null(SaveSystem.Load<ProcessUpgrade>("L1_project"))));
+        Assert.Equal(1, ErrorsWhile(() => Assert.Null(SaveSystem.Load<List<int>>("name"))));
+        Assert.Equal(5L, SaveSystem.Load<long>("auto_show_popup"));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles => new()

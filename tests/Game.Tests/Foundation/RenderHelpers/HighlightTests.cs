@@ -29,7 +29,7 @@ public sealed class HighlightTests : IDisposable
     {
         var obj = new SceneObject(name);
         obj.AddComponent<MeshFilter>().SharedMesh = Primitives.Box();
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material ?? new Material(Shader.Standard, name);
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material != null ? material : new Material(Shader.Standard, name);
         return obj;
     }
 

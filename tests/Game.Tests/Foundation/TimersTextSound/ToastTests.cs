@@ -1,6 +1,7 @@
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Timers;
+using Nestory.Game.Content.Foundation.Widgets.Kit;
 
 namespace Nestory.Game.Tests.Foundation.TimersTextSound;
 
@@ -49,7 +50,7 @@ public sealed class ToastTests
         Assert.Equal(1f, panel.LocalScale.X, 3);
         Assert.Equal(1f, toast.image.Alpha, 3);
         Assert.Equal(1f, toast.text!.Alpha, 3);
-        Assert.Equal(ToastContent.PanelColour with { A = toast.image.Alpha }, toast.image.Color);
+        Assert.Equal(Palette.ToastPanel with { A = toast.image.Alpha }, toast.image.Color);
         Assert.InRange(panel.LocalPosition.Y, 15f, 50f);
 
         game.StepSeconds(1.5f);

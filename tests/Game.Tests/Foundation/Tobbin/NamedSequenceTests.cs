@@ -151,9 +151,9 @@ public sealed class NamedSequenceTests : IDisposable
     [Fact]
     public void A_random_delay_lasts_between_its_bounds()
     {
-        var fired = new List<float>();
+        var fired = new List<double>();
         var nodes = Enumerable.Range(0, 12).Select(i => new SceneObject($"Delayed {i}").AddComponent<Node>()).ToList();
-        float start = GameTime.Time;
+        double start = GameTime.Time;
         foreach (var delayed in nodes) delayed.Sequence(delayed.Delay(1, 5), delayed.Finish(() => fired.Add(GameTime.Time - start)));
 
         game.StepSeconds(5.1f);

@@ -1,6 +1,6 @@
 using Larkit.UI.CanvasTraveling;
 using Nestory.Engine;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Foundation.Wallet;
@@ -9,6 +9,8 @@ namespace Nestory.Game.Tests.Foundation.Wallet;
 public sealed class WalletDemoSceneTests : IDisposable
 {
     readonly GameTestHost game = new();
+
+    public WalletDemoSceneTests() => WalletDemoScene.Register();
 
     public void Dispose() => game.Dispose();
 

@@ -1,4 +1,5 @@
 using Nestory.Engine;
+using Nestory.Engine.Formats.Nrbf;
 using Nestory.Kits;
 using Nestory.Scripts;
 
@@ -35,6 +36,25 @@ public sealed class WalletTests : IDisposable
         SaveSystem.SaveInt("wheel_spin_num_ticket", 7);
 
         Assert.Equal((42, 7, 1), (Wallet.TotalCoin, Wallet.TotalWheelSpinTicket, Wallet.TotalDiamond));
+    }
+
+    [Fact]
+    public void A_balance_file_of_another_kind_resets_only_its_own_balance_and_stays_on_disk()
+    {
+        SaveSystem.SaveInt("Diamond", 40);
+        SaveSystem.SaveInt("Tip", 9);
+        // One flipped bit in the class name: "System.Int32" reads "System.Int33".
+        var coin = NrbfCodec.Write(1234);
+        coin[coin.AsSpan().IndexOf("System.Int32"u8) + "System.Int3".Length] = (byte)'3';
+        var coinFile = Path.Combine(game.DataDirectory, "Coin.dat");
+        File.WriteAllBytes(coinFile, coin);
+
+        Assert.Equal((500, 40, 9), (Wallet.TotalCoin, Wallet.TotalDiamond, Wallet.TotalTip));
+        Assert.Equal(coin, File.ReadAllBytes(coinFile));
+        Assert.Contains(Log.FirstErrors, message => message.Contains("Coin.dat", StringComparison.Ordinal));
+
+        Wallet.AddDiamond(2, false);
+        Assert.Equal((500, 42, 9), (SaveSystem.LoadInt("Coin", 500), SaveSystem.LoadInt("Diamond", 0), SaveSystem.LoadInt("Tip", 0)));
     }
 
     public static TheoryData<string, Action<Storage>, string, int> EveryAdd => new()

@@ -23,7 +23,7 @@ public sealed class TappedAssemblyTests : IDisposable
         var slot = rig.Slot(rig.Sofa);
         slot.SetDefaultRotate(turned);
         rig.Game.StepSeconds(0.5f);
-        float asked = GameTime.Time;
+        float asked = (float)GameTime.Time;
 
         CameraController.Instance!.ShowAssembly(slot);
 

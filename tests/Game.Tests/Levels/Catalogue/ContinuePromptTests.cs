@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Scripts;
 
@@ -12,7 +12,7 @@ public sealed class ContinuePromptTests
 {
     static Vector2 Centre(string path, SceneObject prompt)
     {
-        var rect = DemoProbe.ScreenRect((RectTransform)prompt.Transform.Find(path)!);
+        var rect = ScreenRects.Of((RectTransform)prompt.Transform.Find(path)!);
         return new Vector2(rect[0] + rect[2] / 2f, rect[1] + rect[3] / 2f);
     }
 

@@ -28,7 +28,9 @@ sealed class LevelRig : IDisposable
         Game = new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } });
         LocalStorage.SetInt(LocalStorageKey.MechanicIndex, mechanic);
         if (tutorialDone) SaveSystem.SetTutorialDone();
-        Level = LevelCatalogue.Current.Find(levelId) ?? throw new ArgumentException(levelId);
+        var level = LevelCatalogue.Current.Find(levelId);
+        if (level == null) throw new ArgumentException(levelId);
+        Level = level;
         beforeOpening?.Invoke(Game);
         Open();
     }
@@ -37,7 +39,8 @@ sealed class LevelRig : IDisposable
     public void Open()
     {
         InventoryItem.ClearEvent();
-        InventoryItem.OnPutSuccess += placed => { Placed.Add(placed.id); PlacedAt.Add(GameTime.Time); };
+        InventoryItem.OnPutSuccess += Put;
+        InventoryPart.OnDonePart -= DoneStep;
         InventoryPart.OnDonePart += DoneStep;
         LevelManager.Instance.SetLevel(Level);
         Game.LoadScene(Level.linkScene);
@@ -47,6 +50,12 @@ sealed class LevelRig : IDisposable
     }
 
     void DoneStep(int step) => DoneSteps.Add(step);
+
+    void Put(LevelObject placed)
+    {
+        Placed.Add(placed.id);
+        PlacedAt.Add((float)GameTime.Time);
+    }
 
     public Nestory.Scripts.Inventory Inventory => Nestory.Scripts.Inventory.Instance!;
     public CameraController Director => CameraController.Instance!;
@@ -95,5 +104,11 @@ sealed class LevelRig : IDisposable
         return focus;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        // The step and placement events are static: a finished test must not hear the next one.
+        InventoryItem.OnPutSuccess -= Put;
+        InventoryPart.OnDonePart -= DoneStep;
+        Game.Dispose();
+    }
 }

@@ -45,7 +45,8 @@ sealed class ScriptedPlayer(LevelRig rig)
         return rig.Placed.Count;
     }
 
-    public void Place(InventoryItem slot, LevelObject focus, int mechanic)
+    /// <summary>Places the slot's object; answers the game time at which the finger let go.</summary>
+    public float Place(InventoryItem slot, LevelObject focus, int mechanic)
     {
         int before = rig.Placed.Count;
         // The view blends to the object's camera first; the player aims at what is on screen.
@@ -54,10 +55,12 @@ sealed class ScriptedPlayer(LevelRig rig)
         BringIntoView(slot);
         if (mechanic == InventoryItem.DragGroup) Drag(slot, focus);
         else Tap(slot);
+        float released = (float)GameTime.Time;
         Assert.True(Game.StepUntil(() => rig.Placed.Count > before, 300), $"Object {focus.id} was not placed.");
+        return released;
     }
 
-    void Drag(InventoryItem slot, LevelObject focus)
+    public void Drag(InventoryItem slot, LevelObject focus)
     {
         if (slot.toggleRotate) rig.TapButton(slot.rotateMask!);
         var from = rig.ScreenCentre((RectTransform)slot.Transform);
@@ -73,7 +76,7 @@ sealed class ScriptedPlayer(LevelRig rig)
     }
 
     /// <summary>A slot outside the tray's visible part is scrolled in with a sideways drag on the tray.</summary>
-    void BringIntoView(InventoryItem slot)
+    public void BringIntoView(InventoryItem slot)
     {
         for (int tries = 0; tries < 6; tries++)
         {
@@ -100,14 +103,14 @@ sealed class ScriptedPlayer(LevelRig rig)
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    static Vector3 DropCentre(LevelObject focus)
+    public static Vector3 DropCentre(LevelObject focus)
     {
         var box = focus.GetComponent<BoxCollider>()!;
         return focus.Transform.TransformPoint(box.Center);
     }
 
     /// <summary>The screen point at which the held copy sits right in front of <paramref name="world"/>.</summary>
-    static Vector2 HoldPointOver(Vector3 world)
+    public static Vector2 HoldPointOver(Vector3 world)
     {
         var camera = Camera.Main!;
         var raised = world - camera.Transform.Up * (camera.OrthographicSize * 0.5f);

@@ -36,6 +36,19 @@ public sealed class StepTests
         Assert.Equal(0, rig.LevelEnds);
     }
 
+    [Fact]
+    public void The_trays_are_lowered_out_of_view_while_the_overview_is_open_and_come_back_when_play_starts()
+    {
+        using var rig = new LevelRig(Tutorial, Tap);
+        var trays = rig.Inventory.viewPortTemplate!.Transform.Parent!;
+        rig.Game.StepSeconds(1.1f);
+        Assert.Equal(rig.Inventory.defaultY - 1000f, trays.LocalPosition.Y, 2);
+
+        rig.PressStart();
+        rig.Game.StepSeconds(1.1f);
+        Assert.Equal(0f, trays.LocalPosition.Y, 2);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 3)]

@@ -21,7 +21,7 @@ public sealed class DragPlacementTests : IDisposable
         var copy = slot.target!;
 
         rig.DragFrom(slot, rig.HoldPointOver(rig.Sofa.Transform.Position));
-        float released = GameTime.Time;
+        double released = GameTime.Time;
 
         Assert.Null(copy.Parent);
         Assert.False(slot.draggingSlot);

@@ -35,7 +35,7 @@ public sealed class PutSoundAndSpeedUpTests : IDisposable
         bool completed = false;
 
         slot.PutSpeedUp(() => completed = true);
-        float started = GameTime.Time;
+        double started = GameTime.Time;
         Assert.False(slot.Draggable);
         Assert.Null(copy.Parent);
         rig.Game.StepUntil(() => completed, 100);

@@ -21,7 +21,7 @@ public sealed class TapPlacementTests : IDisposable
 
         rig.Game.Input.Tap(rig.ScreenCentre(slot));
         rig.Game.StepUntil(() => rig.Events.Count > 0, 10);
-        float tapped = GameTime.Time;
+        double tapped = GameTime.Time;
         Assert.Equal(new[] { "start 7" }, rig.Events);
         Assert.All(copy.SceneObject.GetComponentsInChildren<Renderer>(), r => Assert.Equal(999, r.SortingOrder));
 
@@ -30,7 +30,7 @@ public sealed class TapPlacementTests : IDisposable
         Assert.False(rig.Sofa.IsOpen);
 
         rig.Game.StepUntil(() => rig.Sofa.IsOpen, 100);
-        float landed = GameTime.Time;
+        double landed = GameTime.Time;
         Assert.InRange(landed - tapped, 1.6f - 2 * Frame, 1.6f + 2 * Frame);
         Assert.Equal(end, copy.Position);
         Assert.False(copy.SceneObject.ActiveSelf);
@@ -86,7 +86,7 @@ public sealed class TapPlacementTests : IDisposable
 
         rig.Game.Input.Tap(rig.ScreenCentre(slot));
         rig.Game.StepUntil(() => rig.Sofa.IsOpen, 200);
-        float landed = GameTime.Time;
+        double landed = GameTime.Time;
         Assert.False(slot.diamondIcon!.ActiveSelf);
         rig.Game.StepUntil(() => rig.PutTimes.Count > 0, 200);
 

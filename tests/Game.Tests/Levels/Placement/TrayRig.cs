@@ -20,8 +20,8 @@ sealed class TrayRig : IDisposable
     public readonly ScrollRect Tray;
     public readonly LevelObject Sofa;
     public readonly List<string> Events = new();
-    public readonly List<float> PutTimes = new();
-    public readonly List<float> StartTimes = new();
+    public readonly List<double> PutTimes = new();
+    public readonly List<double> StartTimes = new();
 
     public TrayRig(int mechanic)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
@@ -24,7 +24,7 @@ public sealed class InfoPanelTests
 
     static Vector2 Centre(Component part)
     {
-        var rect = DemoProbe.ScreenRect((RectTransform)part.Transform);
+        var rect = ScreenRects.Of((RectTransform)part.Transform);
         return new Vector2(rect[0] + rect[2] / 2f, rect[1] + rect[3] / 2f);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Maps.Menu;
 using Nestory.Scripts;
 
@@ -57,7 +57,7 @@ public sealed class MenuTabsTests
         var home = tabs[MenuTabType.Home];
         Assert.Equal(home.defaultPositionY + MenuTabsTemplate.IconRise, home.newPositionY);
 
-        var rect = DemoProbe.ScreenRect((RectTransform)tabs[MenuTabType.Shop].Transform);
+        var rect = ScreenRects.Of((RectTransform)tabs[MenuTabType.Shop].Transform);
         game.Input.Tap(new Vector2(rect[0] + rect[2] / 2f, rect[1] + rect[3] / 2f));
         game.Step(3);
 

@@ -55,8 +55,8 @@ public sealed class TimeOnlineTests
     {
         using var rig = new TimeServiceRig { Seconds = 1_000_000 };
         WaitForStart(rig);
-        float launchedAt = Engine.GameTime.Time;
-        rig.Game.StepSeconds(300.5f - launchedAt);
+        double launchedAt = Engine.GameTime.Time;
+        rig.Game.StepSeconds((float)(300.5 - launchedAt));
 
         rig.Game.Host.Pause(true);
         rig.Game.Step();
@@ -75,7 +75,7 @@ public sealed class TimeOnlineTests
         using (var first = new TimeServiceRig { Seconds = 1_000_000 })
         {
             WaitForStart(first);
-            first.Game.StepSeconds(10f - Engine.GameTime.Time);
+            first.Game.StepSeconds((float)(10 - Engine.GameTime.Time));
             first.Game.Host.Pause(true);
             first.Game.Step();
             departure = Snapshot(first.Game);
@@ -120,7 +120,7 @@ public sealed class TimeOnlineTests
     {
         using var rig = new TimeServiceRig { Seconds = 1_000_000 };
         WaitForStart(rig);
-        rig.Game.StepSeconds(10f - Engine.GameTime.Time);
+        rig.Game.StepSeconds((float)(10 - Engine.GameTime.Time));
         rig.Game.Host.Pause(true);
         rig.Game.Step();
         Assert.Equal(1_000_010d, SaveSystem.Load<double>(TimeOnline.Path));

@@ -167,4 +167,21 @@ public sealed class GameManagerBonusTests
         created.StartLevel();
         Assert.True(PlaceOrdinaryItem(created));
     }
+
+    [Fact]
+    public void What_the_bonus_decides_reaches_the_wallet_even_without_a_level_inventory_to_fly_it()
+    {
+        using var game = new GameTestHost();
+        var bonus = Singleton<GameManager>.Instance;
+        bonus.bonuses = GemsAlways(2);
+        bonus.StartLevel();
+        int gems = Storage.Instance.TotalDiamond;
+
+        Assert.True(bonus.SetBonus(Spot, true, 1));
+        Assert.True(PlaceOrdinaryItem(bonus));
+        bonus.canReward = false;
+        Assert.False(PlaceOrdinaryItem(bonus));
+
+        Assert.Equal(gems + 3, Storage.Instance.TotalDiamond);
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content;
-using Nestory.Game.Content.Demo;
+using Nestory.Game.Demos;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Kits;
 using Nestory.Kits.Loopback;
@@ -33,7 +33,7 @@ public sealed class StartupSequenceTests
 
     static Vector2 Centre(Component control)
     {
-        var rect = DemoProbe.ScreenRect((RectTransform)control.Transform);
+        var rect = ScreenRects.Of((RectTransform)control.Transform);
         return new Vector2(rect[0] + rect[2] / 2f, rect[1] + rect[3] / 2f);
     }
 

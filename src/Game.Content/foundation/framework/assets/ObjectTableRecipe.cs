@@ -19,7 +19,7 @@ internal sealed class ObjectTableRecipe
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(builder);
-        if (built is null) templates.Add((name, builder, effect));
+        if (built == null) templates.Add((name, builder, effect));
         else PutTemplate(built, name, builder, effect);
     }
 
@@ -33,28 +33,28 @@ internal sealed class ObjectTableRecipe
             Log.Error($"The object table already has a sprite named \"{name}\"; the second one is dropped.");
             return;
         }
-        if (built is null) sprites.Add((name, create));
+        if (built == null) sprites.Add((name, create));
         else built.defaultSprite = [.. built.defaultSprite, Named(create(), name)];
     }
 
     public void SetAudio(Func<Audio> create)
     {
         ArgumentNullException.ThrowIfNull(create);
-        if (built is null) audio = create;
+        if (built == null) audio = create;
         else built.audio = create();
     }
 
     public void SetFadeMaterial(Func<Material> create)
     {
         ArgumentNullException.ThrowIfNull(create);
-        if (built is null) fadeMaterial = create;
+        if (built == null) fadeMaterial = create;
         else built.fadeMaterial = create();
     }
 
     public void AddMusic(string address)
     {
         ArgumentNullException.ThrowIfNull(address);
-        if (built is null) musics.Add(address);
+        if (built == null) musics.Add(address);
         else built.musics.Add(address);
     }
 

@@ -43,6 +43,32 @@ public static class SpritePainter
         return new Texture(name, width, height, pixels);
     }
 
+    /// <summary>Shapes painted one over the other, each in its colour, anti-aliased over one pixel.</summary>
+    public static Sprite Layered(string name, int size, (SpritePainter.Shape Shape, Color Colour)[] layers)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                Vector4 colour = Vector4.Zero;
+                foreach (var (shape, paint) in layers)
+                {
+                    float a = Math.Clamp(0.5f - shape(p), 0f, 1f) * paint.A;
+                    var over = new Vector4(paint.R, paint.G, paint.B, 1f) * a;
+                    colour = over + colour * (1f - a);
+                }
+                // Stored straight (not premultiplied), as the painter's other sprites are.
+                float alpha = colour.W;
+                int i = (y * size + x) * 4;
+                pixels[i] = ToByte(alpha > 0f ? colour.X / alpha : 0f);
+                pixels[i + 1] = ToByte(alpha > 0f ? colour.Y / alpha : 0f);
+                pixels[i + 2] = ToByte(alpha > 0f ? colour.Z / alpha : 0f);
+                pixels[i + 3] = ToByte(alpha);
+            }
+        return Sprite.Whole(name, new Texture(name, size, size, pixels));
+    }
+
     static byte ToByte(float value) => (byte)Math.Clamp(value * 255f + 0.5f, 0f, 255f);
 
     /// <summary>Distance to a box of half size <paramref name="half"/> with rounded corners, centred on the origin.</summary>

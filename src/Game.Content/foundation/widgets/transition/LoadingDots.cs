@@ -16,7 +16,8 @@ public sealed class LoadingDots : Behaviour
 
     protected override void Update()
     {
-        float time = GameTime.UnscaledTime;
+        // Only the phase of a short animation: float precision is plenty.
+        float time = (float)GameTime.UnscaledTime;
         for (int i = 0; i < dots.Length; i++)
         {
             var dot = dots[i];

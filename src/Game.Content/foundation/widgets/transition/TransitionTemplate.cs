@@ -36,8 +36,8 @@ public static class TransitionTemplate
         root.AddComponent<GraphicRaycaster>();
         var parts = root.AddComponent<FadeImage>();
 
-        var panel = SpritePainter.RoundedPanel("transition panel", 36);
-        var shadow = SoftShadow("transition shadow", 36, 18);
+        var panel = InterfaceKit.Panel(36);
+        var shadow = InterfaceKit.Shadow(36);
 
         parts.fadeImage = BuildCover(root.Transform, out parts.loading);
         parts.waitPanel = UiBuild.Fill("Wait Panel", root.Transform, Color.Clear).SceneObject;
@@ -50,22 +50,22 @@ public static class TransitionTemplate
     /// <summary>The full-screen cover (hidden, see-through, letting touches pass until a fade starts) and the loading badge on it.</summary>
     static Image BuildCover(Transform parent, out SceneObject loading)
     {
-        var cover = UiBuild.Fill("Cover", parent, TransitionPalette.Cover.WithAlpha(0f));
+        var cover = UiBuild.Fill("Cover", parent, Palette.Cover.WithAlpha(0f));
         cover.RaycastTarget = false;
         cover.SceneObject.SetActive(false);
 
         var badge = SpritePainter.Icon("transition badge", 256, p => SpritePainter.Circle(p, new Vector2(128f), 124f), Color.White);
         var indicator = UiBuild.Rect("Loading", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 520f));
-        Picture("Badge", indicator, new Vector2(0f, 90f), new Vector2(300f, 300f), badge, TransitionPalette.Badge);
-        Picture("House", indicator, new Vector2(0f, 96f), new Vector2(180f, 180f), HouseIcon(), TransitionPalette.House);
-        Text("Caption", indicator, new Vector2(-30f, -150f), new Vector2(360f, 90f), "Loading", 60f, TransitionPalette.Ink, bold: true);
+        Picture("Badge", indicator, new Vector2(0f, 90f), new Vector2(300f, 300f), badge, Palette.CoverBadge);
+        Picture("House", indicator, new Vector2(0f, 96f), new Vector2(180f, 180f), HouseIcon(), Palette.Roof);
+        Text("Caption", indicator, new Vector2(-30f, -150f), new Vector2(360f, 90f), "Loading", 60f, Palette.Ink, bold: true);
 
-        var dot = SpritePainter.Icon("transition dot", 32, p => SpritePainter.Circle(p, new Vector2(16f), 14f), Color.White);
+        var dot = InterfaceKit.Dot();
         var dots = indicator.SceneObject.AddComponent<LoadingDots>();
         dots.restY = -168f;
-        dots.dots = new RectTransform?[TransitionPalette.Dots.Length];
+        dots.dots = new RectTransform?[Palette.LoadingDots.Length];
         for (int i = 0; i < dots.dots.Length; i++)
-            dots.dots[i] = Picture($"Dot {i + 1}", indicator, new Vector2(150f + i * 34f, dots.restY), new Vector2(24f, 24f), dot, TransitionPalette.Dots[i]).RectTransform;
+            dots.dots[i] = Picture($"Dot {i + 1}", indicator, new Vector2(150f + i * 34f, dots.restY), new Vector2(24f, 24f), dot, Palette.LoadingDots[i]).RectTransform;
         loading = indicator.SceneObject;
         loading.SetActive(false);
         return cover;
@@ -73,23 +73,23 @@ public static class TransitionTemplate
 
     static SceneObject BuildDownloadPanel(Transform parent, Sprite panel, Sprite shadow, out Image bar, out Button cancel)
     {
-        var backdrop = UiBuild.Fill("Download Panel", parent, TransitionPalette.Backdrop);
+        var backdrop = UiBuild.Fill("Download Panel", parent, Palette.CoverBackdrop);
         var card = Card(backdrop.Transform, new Vector2(880f, 600f), panel, shadow);
-        Text("Title", card, new Vector2(0f, 200f), new Vector2(760f, 90f), "Downloading", 64f, TransitionPalette.Ink, bold: true);
-        Text("Subtitle", card, new Vector2(0f, 115f), new Vector2(760f, 70f), "New furniture is on its way!", 42f, TransitionPalette.SoftInk, bold: false);
+        Text("Title", card, new Vector2(0f, 200f), new Vector2(760f, 90f), "Downloading", 64f, Palette.Ink, bold: true);
+        Text("Subtitle", card, new Vector2(0f, 115f), new Vector2(760f, 70f), "New furniture is on its way!", 42f, Palette.CoverSoftInk, bold: false);
 
-        var track = Picture("Bar", card, new Vector2(0f, 10f), new Vector2(BarWidth + BarInset * 2f, BarHeight + BarInset * 2f), panel, TransitionPalette.BarTrack);
+        var track = Picture("Bar", card, new Vector2(0f, 10f), new Vector2(BarWidth + BarInset * 2f, BarHeight + BarInset * 2f), panel, Palette.CoverBarTrack);
         track.Type = ImageType.Sliced;
-        var fillSprite = Pill("transition bar fill", (int)BarWidth, (int)BarHeight);
-        bar = Picture("Fill", track.RectTransform, Vector2.Zero, new Vector2(BarWidth, BarHeight), fillSprite, TransitionPalette.BarFill);
+        var fillSprite = InterfaceKit.BarPill((int)BarWidth, (int)BarHeight);
+        bar = Picture("Fill", track.RectTransform, Vector2.Zero, new Vector2(BarWidth, BarHeight), fillSprite, Palette.Tangerine);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         var percent = card.SceneObject.AddComponent<ProgressPercent>();
         percent.bar = bar;
-        percent.label = Text("Percent", card, new Vector2(0f, -60f), new Vector2(300f, 60f), "0%", 40f, TransitionPalette.SoftInk, bold: false);
+        percent.label = Text("Percent", card, new Vector2(0f, -60f), new Vector2(300f, 60f), "0%", 40f, Palette.CoverSoftInk, bold: false);
 
-        var button = Picture("Cancel", card, new Vector2(0f, -190f), new Vector2(380f, 120f), panel, TransitionPalette.CancelButton);
+        var button = Picture("Cancel", card, new Vector2(0f, -190f), new Vector2(380f, 120f), panel, Palette.Coral);
         button.Type = ImageType.Sliced;
         Text("Caption", button.RectTransform, Vector2.Zero, new Vector2(360f, 110f), "Cancel", 52f, Color.White, bold: true);
         cancel = button.SceneObject.AddComponent<Button>();
@@ -102,9 +102,9 @@ public static class TransitionTemplate
     /// <summary>The notice panel with its card; the text's grandparent is the panel.</summary>
     static Label BuildNoticePanel(Transform parent, Sprite panel, Sprite shadow)
     {
-        var backdrop = UiBuild.Fill("Notice Panel", parent, TransitionPalette.Backdrop);
+        var backdrop = UiBuild.Fill("Notice Panel", parent, Palette.CoverBackdrop);
         var card = Card(backdrop.Transform, new Vector2(820f, 380f), panel, shadow);
-        var text = Text("Text", card, Vector2.Zero, new Vector2(720f, 300f), "", 48f, TransitionPalette.Ink, bold: false);
+        var text = Text("Text", card, Vector2.Zero, new Vector2(720f, 300f), "", 48f, Palette.Ink, bold: false);
         text.WordWrap = true;
         backdrop.SceneObject.SetActive(false);
         return text;
@@ -113,10 +113,10 @@ public static class TransitionTemplate
     /// <summary>A rounded card with a soft shadow under it, centred on the screen.</summary>
     static RectTransform Card(Transform parent, Vector2 size, Sprite panel, Sprite shadow)
     {
-        var under = Picture("Shadow", parent, new Vector2(0f, -14f), size + new Vector2(40f, 40f), shadow, TransitionPalette.Shadow);
+        var under = Picture("Shadow", parent, new Vector2(0f, -14f), size + new Vector2(40f, 40f), shadow, Palette.CoverShadow);
         under.Type = ImageType.Sliced;
         under.RaycastTarget = false;
-        var card = Picture("Card", parent, Vector2.Zero, size, panel, TransitionPalette.Card);
+        var card = Picture("Card", parent, Vector2.Zero, size, panel, Palette.Paper);
         card.Type = ImageType.Sliced;
         return card.RectTransform;
     }
@@ -138,25 +138,6 @@ public static class TransitionTemplate
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
         return label;
-    }
-
-
-    /// <summary>A pill painted at the bar's own size, so a horizontal fill cuts it without stretching its round ends.</summary>
-    static Sprite Pill(string name, int width, int height)
-    {
-        var half = new Vector2(width, height) / 2f;
-        return Sprite.Whole(name, SpritePainter.Paint(name, width, height, p => SpritePainter.RoundedBox(p - half, half - new Vector2(0.5f), height / 2f), Color.White));
-    }
-
-    /// <summary>A rounded panel whose edge fades out over <paramref name="softness"/> pixels, for 9-sliced shadows.</summary>
-    static Sprite SoftShadow(string name, int radius, int softness)
-    {
-        int size = (radius + softness) * 2 + 4;
-        var half = new Vector2(size / 2f);
-        var inner = half - new Vector2(softness + 2f);
-        var texture = SpritePainter.Paint(name, size, size, p => SpritePainter.RoundedBox(p - half, inner, radius) / softness, Color.White);
-        int border = radius + softness + 2;
-        return Sprite.Whole(name, texture, new Vector4(border, border, border, border));
     }
 
     /// <summary>A house: a pitched roof over a body with a door cut out (y up).</summary>
