@@ -55,9 +55,16 @@ public sealed class AutoplayPlayer : Behaviour
     /// <summary>Ends the road here without a failure: what comes next is not in the game yet.</summary>
     public void Stop(string reason) => StoppedAt = reason;
 
+    /// <summary>Records the first failure, with the buttons on screen then, so a report shows where the player was stuck.</summary>
     public void Fail(string reason)
     {
-        FirstFailed ??= reason;
+        FirstFailed ??= $"{reason} (buttons on screen: {ShownButtons()})";
+    }
+
+    static string ShownButtons()
+    {
+        var names = SceneObject.FindAll<Nestory.Engine.UI.Widgets.Button>().Where(button => button.SceneObject.ActiveInHierarchy).Select(button => button.SceneObject.Name).ToList();
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 
     public bool Failed => FirstFailed is not null;

@@ -10,7 +10,8 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// <summary>
 /// Furnishes the open level item by item, as a player does: reads the guide, taps Start, then for the object in
 /// focus scrolls the tray to its slot, turns a turned copy back and drags it onto the object (or taps the slot,
-/// whichever the level's mechanic asks for); taps Continue between steps, until the level is saved as done.
+/// whichever the level's mechanic asks for); passes a step's style offer with Next and taps Continue between
+/// steps, until the level is saved as done.
 /// </summary>
 public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
 {
@@ -36,6 +37,8 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             inventory = Inventory.Instance;
             if (inventory == null) { yield return player.Wait(0.5f); continue; }
             if (GuideDialog.IsOpen(out _)) { yield return GuideDialog.ReadThrough(player); continue; }
+            var styles = StyleOffers.InLevel();
+            if (styles != null) { yield return player.Tap(styles); yield return player.Wait(0.8f); continue; }
             if (inventory.buttonContinue != null && inventory.buttonContinue.ActiveInHierarchy)
             {
                 yield return player.Wait(1.2f);

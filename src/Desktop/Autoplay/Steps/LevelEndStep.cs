@@ -5,8 +5,8 @@ using Nestory.Scripts;
 namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
-/// After a level's last item: the way back to the menu. Until the level's win popup is in the game, a level
-/// that has ended leaves the player in the room, so the road stops here without a failure.
+/// After a level's last item: the level's win popup, or the menu. A game without the popup leaves the player
+/// in the room, so the road stops there without a failure.
 /// </summary>
 public sealed class LevelEndStep(string levelId) : IAutoplayStep
 {
@@ -17,9 +17,10 @@ public sealed class LevelEndStep(string levelId) : IAutoplayStep
     public IEnumerator Run(AutoplayPlayer player)
     {
         double until = GameTime.UnscaledTime + BackSeconds;
-        yield return player.WaitUntil(() => SceneManager.ActiveScene.Name == LevelManager.MenuScene || GameTime.UnscaledTime >= until, BackSeconds + 2f, "the game returns to the menu");
+        yield return player.WaitUntil(() => SceneManager.ActiveScene.Name == LevelManager.MenuScene || WinPopupStep.IsOpen || GameTime.UnscaledTime >= until, BackSeconds + 2f, "the game returns to the menu");
         if (player.Failed) yield break;
         if (SceneManager.ActiveScene.Name == LevelManager.MenuScene) player.Then(new MenuStep());
-        else player.Stop($"{levelId} is done; no win popup leads back to the menu yet");
+        else if (WinPopupStep.IsOpen) player.Then(new WinPopupStep(levelId));
+        else player.Stop($"{levelId} is done; no win popup leads back to the menu");
     }
 }

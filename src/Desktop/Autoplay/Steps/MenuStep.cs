@@ -10,7 +10,7 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// <summary>
 /// In the menu: reads the guide, takes the continue prompt, then opens the first open level that is not done
 /// by tapping its tile's Play (the game takes its price, or plays its ad, which is watched and closed), after
-/// expanding its map and scrolling the list to it with drags.
+/// expanding its map and scrolling the list to it with drags. A price the wallet cannot pay ends the road.
 /// </summary>
 public sealed class MenuStep : IAutoplayStep
 {
@@ -42,12 +42,30 @@ public sealed class MenuStep : IAutoplayStep
                 yield break;
             }
             opening = level.iD;
+            if (!CanPay(level, out string shortfall))
+            {
+                player.Stop(shortfall);
+                yield break;
+            }
             yield return OpenTile(player, level);
             if (player.Failed) yield break;
         }
         yield return player.WaitUntil(() => SceneManager.ActiveScene.Name != LevelManager.MenuScene, OpenSeconds, $"the level {opening} opens");
         if (player.Failed) yield break;
         player.Then(Next.AfterSceneChange());
+    }
+
+    /// <summary>Whether the wallet holds the level's price; a player who cannot pay has nothing left to open.</summary>
+    static bool CanPay(Level level, out string shortfall)
+    {
+        shortfall = "";
+        if (level.isUnlock || level.priceType is not (PriceType.Coin or PriceType.Diamond)) return true;
+        var wallet = Singleton<Storage>.Instance;
+        int held = level.priceType == PriceType.Coin ? wallet.TotalCoin : wallet.TotalDiamond;
+        if (held >= level.price) return true;
+        string currency = level.priceType == PriceType.Coin ? "stars" : "gems";
+        shortfall = $"the wallet cannot pay {level.iD}: {level.price} {currency}, {held} held";
+        return false;
     }
 
     static bool LeavingMenu() => Transition.Instance.isFading || SceneManager.ActiveScene.Name != LevelManager.MenuScene;
