@@ -61,9 +61,15 @@ public sealed class AutoplayPlayer : Behaviour
         FirstFailed ??= $"{reason} (buttons on screen: {ShownButtons()})";
     }
 
+    static string Describe(Nestory.Engine.UI.Widgets.Button button)
+    {
+        var canvas = button.GetComponentInParent<Canvas>();
+        return canvas != null ? $"{button.SceneObject.Name} in {canvas.RootCanvas.SceneObject.Name}" : button.SceneObject.Name;
+    }
+
     static string ShownButtons()
     {
-        var names = SceneObject.FindAll<Nestory.Engine.UI.Widgets.Button>().Where(button => button.SceneObject.ActiveInHierarchy).Select(button => button.SceneObject.Name).ToList();
+        var names = SceneObject.FindAll<Nestory.Engine.UI.Widgets.Button>().Where(button => button.SceneObject.ActiveInHierarchy).Select(Describe).ToList();
         return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 
