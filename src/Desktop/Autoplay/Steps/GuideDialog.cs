@@ -28,12 +28,14 @@ internal static class GuideDialog
                 yield return player.Wait(0.5f);
                 yield break;
             }
-            if (guide!.nextButton == null || !guide.nextButton.SceneObject.ActiveInHierarchy)
+            // A Next that does not take taps yet (the bubble still fading in) would let the tap through to what is under it.
+            if (guide!.nextButton == null || !guide.nextButton.SceneObject.ActiveInHierarchy || !guide.nextButton.IsInteractable())
             {
                 // The line is still typing or waiting for its pointer: give it a moment.
                 yield return player.Wait(0.5f);
                 continue;
             }
+            yield return player.Wait(0.4f);
             yield return player.Tap((RectTransform)guide.nextButton.Transform);
             yield return player.Wait(0.4f);
         }

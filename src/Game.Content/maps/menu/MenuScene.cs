@@ -161,9 +161,9 @@ public static class MenuScene
     static void WireTabs(SceneObject tabs, SceneObject comingSoon)
     {
         Toggle? home = null;
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
+        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
             if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
+        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
         {
             if (tab.tabType == MenuTabType.Home) continue;
             var toggle = tab.GetComponent<Toggle>()!;
