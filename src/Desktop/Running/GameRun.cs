@@ -86,6 +86,8 @@ public static class GameRun
     {
         ContentRegistration.RegisterAll();
         DemoScenes.RegisterAll();
+        // Built before the first scene, so the tools are there over every scene of the run.
+        if (options.Dev) Nestory.Game.Content.Services.Developer.DeveloperPanel.Install();
         var start = options.Scene ?? ContentRegistration.StartScene;
         if (!SceneManager.IsRegistered(start))
             throw new UsageException($"--scene: no scene '{start}' is registered (registered: {string.Join(", ", SceneManager.Registered.Select(s => s.Name))}).");

@@ -6,11 +6,14 @@ namespace Nestory.Engine.Raylib;
 /// <summary>
 /// Window input played from a script, for window tests: one event a line, "FRAME press X Y",
 /// "FRAME release", "FRAME click X Y" (press on that frame, release on the next) in window pixels with
-/// the origin at the top-left, or "FRAME close" (a close request after that frame). Frames count from 1.
+/// the origin at the top-left, "FRAME key NAME" (a key of <see cref="Key"/> held for that one frame) or
+/// "FRAME close" (a close request after that frame). Frames count from 1.
 /// </summary>
 public sealed class ScriptedWindowInput : IWindowInput
 {
     readonly Dictionary<int, List<(bool Down, Vector2 Point)>> events = new();
+    readonly Dictionary<int, List<Key>> keys = new();
+    readonly List<Key> held = new();
     int closeFrame = int.MaxValue;
     int frame;
     bool down;
@@ -26,11 +29,17 @@ public sealed class ScriptedWindowInput : IWindowInput
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) || at < 1)
-                throw new FormatException($"Input script line {lineNumber}: expected 'FRAME press|release|click ...'.");
+                throw new FormatException($"Input script line {lineNumber}: expected 'FRAME press|release|click|key|close ...'.");
             switch (parts[1])
             {
                 case "release": Add(at, false, mouse); break;
                 case "close": closeFrame = Math.Min(closeFrame, at); break;
+                case "key" when parts.Length == 3:
+                    if (!Enum.TryParse<Key>(parts[2], ignoreCase: false, out var key) || key == Key.None)
+                        throw new FormatException($"Input script line {lineNumber}: '{parts[2]}' is not a key name.");
+                    if (!keys.TryGetValue(at, out var atFrame)) keys[at] = atFrame = new();
+                    atFrame.Add(key);
+                    break;
                 case "press" or "click" when parts.Length == 4:
                     var point = new Vector2(Number(parts[2], lineNumber), Number(parts[3], lineNumber));
                     Add(at, true, point);
@@ -53,7 +62,7 @@ public sealed class ScriptedWindowInput : IWindowInput
     public Vector2 MousePosition => mouse;
     public bool IsMouseButtonDown(int button) => button == 0 && down;
     public float WheelMove => 0f;
-    public bool IsKeyDown(Key key) => false;
+    public bool IsKeyDown(Key key) => held.Contains(key);
     public bool IsPinchModifierDown => false;
     public bool CloseRequested => frame >= closeFrame;
 
@@ -62,6 +71,8 @@ public sealed class ScriptedWindowInput : IWindowInput
     public void BeginFrame()
     {
         frame++;
+        held.Clear();
+        if (keys.TryGetValue(frame, out var pressed)) held.AddRange(pressed);
         if (!events.TryGetValue(frame, out var list)) return;
         foreach (var (isDown, point) in list)
         {

@@ -58,9 +58,9 @@ internal static class PrefsFile
             if (reader.TokenType != JsonTokenType.StartObject) throw new JsonFormatException("The preferences file is not a JSON object.");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                PrefKind? kind = reader.ValueTextEquals(IntSection.EncodedUtf8Bytes) ? PrefKind.Int
-                    : reader.ValueTextEquals(FloatSection.EncodedUtf8Bytes) ? PrefKind.Float
-                    : reader.ValueTextEquals(StringSection.EncodedUtf8Bytes) ? PrefKind.String
+                PrefKind? kind = JsonText.TextEquals(ref reader, IntSection.EncodedUtf8Bytes) ? PrefKind.Int
+                    : JsonText.TextEquals(ref reader, FloatSection.EncodedUtf8Bytes) ? PrefKind.Float
+                    : JsonText.TextEquals(ref reader, StringSection.EncodedUtf8Bytes) ? PrefKind.String
                     : null;
                 reader.Read();
                 if (kind != null) complete &= ReadSection(ref reader, kind.Value, values);

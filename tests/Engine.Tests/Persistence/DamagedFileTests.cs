@@ -20,6 +20,8 @@ public sealed class DamagedFileTests : TempDataDirectory
         { "lone low surrogate in a value", Bytes("""{"int":{"Music":0},"string":{"a":"x\udc00","Name":"Ann"}}""") },
         { "invalid UTF-8 in a value", Bytes("{\"int\":{\"Music\":0},\"string\":{\"a\":\"", (byte)0xFF, "\",\"Name\":\"Ann\"}}") },
         { "invalid UTF-8 in a key", Bytes("{\"int\":{\"M", (byte)0xC3, "\":1,\"Music\":0},\"string\":{\"Name\":\"Ann\"}}") },
+        { "lone surrogate in a section name", Bytes("""{"int":{"Music":0},"fl\udc00":{"Volume":0.5},"string":{"Name":"Ann"}}""") },
+        { "lone surrogate in a float's text", Bytes("""{"int":{"Music":0},"float":{"Volume":"\udc00"},"string":{"Name":"Ann"}}""") },
         { "an encoded surrogate", Bytes("{\"int\":{\"Music\":0},\"string\":{\"Name\":\"Ann\",\"b\":\"", new byte[] { 0xED, 0xA0, 0x80 }, "\"}}") },
     };
 

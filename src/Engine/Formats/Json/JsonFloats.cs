@@ -36,9 +36,9 @@ internal static class JsonFloats
     {
         value = 0;
         if (reader.TokenType != JsonTokenType.String) return false;
-        if (reader.ValueTextEquals("NaN"u8)) value = double.NaN;
-        else if (reader.ValueTextEquals("Infinity"u8)) value = double.PositiveInfinity;
-        else if (reader.ValueTextEquals("-Infinity"u8)) value = double.NegativeInfinity;
+        if (JsonText.TextEquals(ref reader, "NaN"u8)) value = double.NaN;
+        else if (JsonText.TextEquals(ref reader, "Infinity"u8)) value = double.PositiveInfinity;
+        else if (JsonText.TextEquals(ref reader, "-Infinity"u8)) value = double.NegativeInfinity;
         else return false;
         return true;
     }

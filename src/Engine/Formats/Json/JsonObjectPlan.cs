@@ -57,7 +57,7 @@ internal sealed class JsonObjectPlan
     JsonField? Find(ref Utf8JsonReader reader)
     {
         foreach (var field in fields)
-            if (reader.ValueTextEquals(field.NameUtf8)) return field;
+            if (JsonText.TextEquals(ref reader, field.NameUtf8)) return field;
         return null;
     }
 }

@@ -37,6 +37,22 @@ internal static class JsonText
         return buffer!.WrittenSpan;
     }
 
+    /// <summary>
+    /// Whether the current string or name is <paramref name="utf8"/>; false rather than a throw when the token's
+    /// escapes do not decode (a lone surrogate), since such a token equals no name the engine looks for.
+    /// </summary>
+    public static bool TextEquals(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8)
+    {
+        try
+        {
+            return reader.ValueTextEquals(utf8);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     public delegate void Utf8Reader<TState>(ReadOnlySpan<byte> utf8, TState state);
 
     /// <summary>Hands the UTF-8 form of <paramref name="text"/> (BOM removed) to <paramref name="read"/> in a pooled buffer.</summary>

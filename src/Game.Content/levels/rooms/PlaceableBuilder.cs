@@ -24,7 +24,8 @@ internal static class PlaceableBuilder
     const float MarkerLift = 0.015f;
     const float MarkerThickness = 0.02f;
     const float MarkerMargin = 0.2f;
-    static readonly Color MarkerColour = new(1f, 0.93f, 0.66f, 0.85f);
+    // A warm glow that fades at its edges, so the spot reads as light on the floor rather than a hole in it.
+    static readonly Color MarkerColour = new(1f, 0.74f, 0.36f, 0.95f);
 
     public static LevelObject Build(PlaceableData data, OrbitData orbit, FurnitureAssets assets, Transform part,
         RoomHelpers helpers, Dictionary<string, SceneObject> named)
@@ -92,7 +93,7 @@ internal static class PlaceableBuilder
             plate.Transform.SetParent(holder, false);
             var size = wall ? new Vector3(marker.Size[0], marker.Size[1], MarkerThickness) : new Vector3(marker.Size[0], MarkerThickness, marker.Size[1]);
             plate.AddComponent<MeshFilter>().SharedMesh = assets.Mesh(new MeshKey("marker plate", size.X, size.Y, size.Z), () => Primitives.RoundedBox(size, MathF.Min(0.08f, MathF.Min(size.X, size.Z) * 0.3f)));
-            plate.AddComponent<MeshRenderer>().SharedMaterial = assets.Glowing(MarkerColour, new Color(0.2f, 0.16f, 0.05f, 1f));
+            plate.AddComponent<MeshRenderer>().SharedMaterial = assets.Daylight(MarkerColour);
             var lift = wall ? Vector3.Zero : new Vector3(0f, MarkerLift, 0f);
             plate.Transform.Position = origin + LevelSceneBuilder.Vec(marker.Offset) + lift;
             plate.Transform.Rotation = EulerMath.FromEuler(0f, data.Rotation[1], 0f);

@@ -127,7 +127,7 @@ public sealed record OrbitData
     public float[] Target { get; init; } = [0f, 0f, 0f];
     public float Yaw { get; init; }
     public float Pitch { get; init; } = 30f;
-    public float Distance { get; init; } = 18f;
+    public float Distance { get; init; } = 40f;
     public float Size { get; init; } = 5f;
 }
 

@@ -1,3 +1,5 @@
+using Nestory.Scripts;
+
 namespace Nestory.Game.Content.Levels.Rooms;
 
 /// <summary>
@@ -7,12 +9,18 @@ namespace Nestory.Game.Content.Levels.Rooms;
 /// </summary>
 static class RoomShape
 {
+    /// <summary>The camera's move at the end plus room for the house itself in front of it.</summary>
+    public const float MinimumCameraDistance = CameraController.FinishedHouseBackOff + 10f;
+
     public static string? FirstProblem(RoomFile room)
     {
         if (room.Parts.Length == 0) return "a level needs at least one part (step).";
         if (room.Seed.Length == 0) return "the seed is empty.";
         if (Vector(room.Cam.Target, 3, "cam.target") is { } target) return target;
-        if (!(room.Cam.Size > 0f) || !(room.Cam.Distance > 0f)) return "cam.size and cam.distance must be above 0.";
+        if (!(room.Cam.Size > 0f)) return "cam.size must be above 0.";
+        // The finished house's view moves the camera in by this much; it must still stand in front of the room.
+        if (!(room.Cam.Distance >= MinimumCameraDistance))
+            return $"cam.distance must be at least {MinimumCameraDistance}: the finished house's view moves the camera {CameraController.FinishedHouseBackOff} in.";
         if (Light(room.Lighting.Sun, "lighting.sun") is { } sun) return sun;
         if (room.Lighting.Fill is { } fill && Light(fill, "lighting.fill") is { } fillProblem) return fillProblem;
         foreach (var piece in AllPieces(room))

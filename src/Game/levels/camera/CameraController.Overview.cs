@@ -15,7 +15,8 @@ public sealed partial class CameraController
     const float RadiansToDegrees = 57.29578f;
 
     /// <summary>How far the orbit rig's camera backs off along its view once the house is finished.</summary>
-    const float FinishedHouseBackOff = 20f;
+    /// <summary>How far the orbit camera moves in along its view when the level is done; rigs stand farther out than this.</summary>
+    public const float FinishedHouseBackOff = 20f;
 
     /// <summary>Opens (or closes) the orbit rig's view of the current house part; the object camera is off while it is open.</summary>
     public void SwitchToOverView(bool isOn)

@@ -34,9 +34,9 @@ public sealed class OverviewToggleTests : IDisposable
     /// <summary>Seconds from now until an interstitial is on screen.</summary>
     float UntilNextInterstitial()
     {
-        float from = (float)GameTime.Time;
+        double from = GameTime.Time;
         Assert.Equal(AdFormat.Interstitial, ads.Ads.NextPresented());
-        return (float)GameTime.Time - from;
+        return (float)(GameTime.Time - from);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class TappedAssemblyTests : IDisposable
         var slot = rig.Slot(rig.Sofa);
         slot.SetDefaultRotate(turned);
         rig.Game.StepSeconds(0.5f);
-        float asked = (float)GameTime.Time;
+        double asked = GameTime.Time;
 
         CameraController.Instance!.ShowAssembly(slot);
 

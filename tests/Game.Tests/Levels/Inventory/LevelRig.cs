@@ -18,7 +18,7 @@ sealed class LevelRig : IDisposable
     public readonly GameTestHost Game;
     public readonly Level Level;
     public readonly List<int> Placed = new();
-    public readonly List<float> PlacedAt = new();
+    public readonly List<double> PlacedAt = new();
     public readonly List<int> DoneSteps = new();
     public int LevelEnds;
 

@@ -28,7 +28,7 @@ public sealed class PlacementFlowTests
         Assert.Equal(gemSlot, slot.hasRewardPut);
         int gems = Storage.Instance.TotalDiamond;
 
-        float released = new ScriptedPlayer(rig).Place(slot, focus, mechanic);
+        double released = new ScriptedPlayer(rig).Place(slot, focus, mechanic);
 
         Assert.InRange(rig.PlacedAt[^1] - released, after - 3 * Frame, after + 3 * Frame);
         Assert.Equal(gems + (gemSlot ? 1 : 0), Storage.Instance.TotalDiamond);

@@ -46,7 +46,7 @@ sealed class ScriptedPlayer(LevelRig rig)
     }
 
     /// <summary>Places the slot's object; answers the game time at which the finger let go.</summary>
-    public float Place(InventoryItem slot, LevelObject focus, int mechanic)
+    public double Place(InventoryItem slot, LevelObject focus, int mechanic)
     {
         int before = rig.Placed.Count;
         // The view blends to the object's camera first; the player aims at what is on screen.
@@ -55,7 +55,7 @@ sealed class ScriptedPlayer(LevelRig rig)
         BringIntoView(slot);
         if (mechanic == InventoryItem.DragGroup) Drag(slot, focus);
         else Tap(slot);
-        float released = (float)GameTime.Time;
+        double released = GameTime.Time;
         Assert.True(Game.StepUntil(() => rig.Placed.Count > before, 300), $"Object {focus.id} was not placed.");
         return released;
     }

@@ -11,7 +11,7 @@ public sealed class SpeedUpTests
     const float Frame = 1f / 60f;
     const int Tap = InventoryItem.TapGroup;
 
-    static float PressSpeedUp(LevelRig rig)
+    static double PressSpeedUp(LevelRig rig)
     {
         rig.Game.Input.Tap(rig.ScreenCentre((RectTransform)rig.Inventory.speedUpLabel!.Transform.Parent!.Parent!));
         rig.Game.StepUntil(() => !rig.Game.Input.Busy, 30);
@@ -38,8 +38,8 @@ public sealed class SpeedUpTests
         var inView = rig.Director.CurrentLevelObject;
         int speedUps = Storage.Instance.TotalSpeedUp;
 
-        float pressed = PressSpeedUp(rig);
-        var started = new Dictionary<InventoryItem, float>();
+        double pressed = PressSpeedUp(rig);
+        var started = new Dictionary<InventoryItem, double>();
         for (int frame = 0; frame < 120; frame++)
         {
             foreach (var slot in slots)

@@ -23,6 +23,7 @@ public sealed class RoomFileFormatTests : IDisposable
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "parts": [] }""", "cam")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "parts": [] }""", "at least one part")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "parts": [ { "objects": [ { "id": 1, "piece": "sofa", "position": [0, 1] } ] } ] }""", "position")]
+    [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": { "distance": 18 }, "parts": [ { "objects": [] } ] }""", "cam.distance")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Purple", "cam": {}, "parts": [ { "objects": [] } ] }""", "theme")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "parts": [ { "objects": [ { "id": 1, "piece": "sofa", "onPut": [ { "show": "a", "hide": "b" } ] } ] } ] }""", "exactly one")]
     public void A_file_off_the_documented_shape_is_refused_naming_the_file_and_what_is_wrong(string json, string named)
