@@ -12,7 +12,7 @@ public static class ContentRegistration
     {
         Levels.Catalogue.LevelCatalogue.Register();
         Services.Startup.LoadingScene.Register();
-        Services.Startup.FirstScenes.Register();
+        Maps.Menu.MenuScene.Register();
         Levels.Rooms.RoomScenes.Register();
         Levels.Inventory.InventoryCanvasTemplate.Register();
         Foundation.Framework.Assets.FoundationContent.Register();

@@ -43,7 +43,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "--headless --frames lots")]
     [InlineData("--bogus", "--headless --frames 1 --bogus")]
     [InlineData("--scene", "--headless --frames 1 --scene Nowhere")]
-    [InlineData("--autoplay", "--headless --frames 1 --autoplay")]
     [InlineData("--screenshot", "--headless --frames 1 --screenshot last.png")]
     [InlineData("--frames", "--headless")]
     public void A_command_line_that_cannot_run_exits_2_naming_the_option(string named, string commandLine)

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Nestory.Desktop.Autoplay;
 using Nestory.Desktop.CommandLine;
 using Nestory.Desktop.Reporting;
 using Nestory.Engine.Raylib;
@@ -16,9 +17,8 @@ public static class GameLauncher
             ServeTime(port, output);
             return ExitCode.Ok;
         }
-        if (options.Autoplay) throw NotYetAvailable("--autoplay");
         if (options.Screenshot is not null && options.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
-        if (options.Headless && options.Frames is null && options.Seconds is null)
+        if (options.Headless && options.Frames is null && options.Seconds is null && !options.Autoplay)
             throw new UsageException("--headless needs --frames N or --seconds S to know when to stop.");
 
         DataDirectoryCheck.Prepare(options.DataDirectory);
@@ -26,7 +26,7 @@ public static class GameLauncher
         RunReport report;
         try
         {
-            report = GameRun.Run(options, ReportContributors.All);
+            report = GameRun.Run(options, ReportContributors.All, output);
         }
         catch (WindowUnavailableException e)
         {
@@ -34,6 +34,11 @@ public static class GameLauncher
         }
         if (options.Report is not null) WriteReport(report, options.Report);
         output.WriteLine($"Ran {report.Frames} frames ({report.Seconds:0.###} s), ended in scene '{report.Scene}', {report.Errors} errors logged.");
+        if (report.Additions.GetValueOrDefault(AutoplayReport.Field) is AutoplayReport { FirstFailed: { } failed })
+        {
+            output.WriteLine($"Autoplay failed: {failed}");
+            return ExitCode.Failure;
+        }
         return ExitCode.Ok;
     }
 
@@ -61,6 +66,4 @@ public static class GameLauncher
             throw new RunFailedException($"--report: could not write '{path}': {e.Message}");
         }
     }
-
-    static UsageException NotYetAvailable(string option) => new($"{option}: not yet available.");
 }

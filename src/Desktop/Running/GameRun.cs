@@ -1,3 +1,4 @@
+using Nestory.Desktop.Autoplay;
 using Nestory.Desktop.CommandLine;
 using Nestory.Desktop.Reporting;
 using Nestory.Engine;
@@ -24,9 +25,9 @@ public static class GameRun
 
     const int MaxReportedErrors = 10;
 
-    public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors)
+    public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors, TextWriter? output = null)
     {
-        var stop = new StopCondition(options.Frames, options.Seconds);
+        var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
         // The local time service and connectivity probe, unless the settings name other hosts.
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
@@ -35,14 +36,16 @@ public static class GameRun
         using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
         ClientKits.Install(settings, server?.BaseUrl);
         StartContent(options);
+        var player = options.Autoplay ? StartAutoplay(options, AutoplayInput(host), output) : null;
         RunReport? collected = null;
-        bool limited = options.Frames is not null || options.Seconds is not null;
+        bool limited = options.Frames is not null || options.Seconds is not null || player != null;
+        bool Ended() => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) || (player != null && player.Finished);
         host.Run(new RunPlan
         {
-            StopAfterFrame = limited ? () => stop.Reached(GameTime.FrameCount, GameTime.UnscaledTime) : null,
-            BeforeShutdown = () => collected = Collect(contributors),
+            StopAfterFrame = limited ? Ended : null,
+            BeforeShutdown = () => collected = Collect(contributors, player),
         });
-        var report = collected ?? Collect(contributors);
+        var report = collected ?? Collect(contributors, player);
         // Read after the shutdown, so errors of quit and destroy callbacks count too.
         report.Errors = Log.ErrorCount;
         report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
@@ -53,6 +56,10 @@ public static class GameRun
         options.Headless
             ? new HeadlessHost(hostOptions)
             : new RaylibHost(hostOptions, ScriptedInputFromEnvironment(), options.Screenshot, fixedStep: options.Frames is not null);
+
+    /// <summary>The scripted player's taps: the headless host's own script, or in the window one that replaces the mouse for the whole run.</summary>
+    static ScriptedInput AutoplayInput(GameHost host) =>
+        host is HeadlessHost headless ? headless.Input : (ScriptedInput)(Input.Source = new ScriptedInput());
 
     static KitSettings LoadSettings(string? path)
     {
@@ -78,7 +85,10 @@ public static class GameRun
         SceneManager.LoadScene(start);
     }
 
-    static RunReport Collect(IReadOnlyList<IReportContributor> contributors)
+    static AutoplayPlayer StartAutoplay(RunOptions options, ScriptedInput input, TextWriter? output) =>
+        AutoplayPlayer.Start(input, output ?? TextWriter.Null, options.Seed ?? 0, AutoplayRoad.FromStart());
+
+    static RunReport Collect(IReadOnlyList<IReportContributor> contributors, AutoplayPlayer? player)
     {
         var report = new RunReport
         {
@@ -88,6 +98,7 @@ public static class GameRun
             Scenes = Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToList(),
         };
         foreach (var contributor in contributors) contributor.Contribute(report);
+        if (player != null) report.Additions[AutoplayReport.Field] = AutoplayReport.Of(player);
         return report;
     }
 

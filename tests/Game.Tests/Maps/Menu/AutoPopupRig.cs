@@ -20,7 +20,8 @@ sealed class AutoPopupRig
     public AutoPopupRig(GameTestHost game, params string[] ids)
     {
         game.LoadScene(LevelManager.MenuScene);
-        game.StepSeconds(0.7f);
+        // Past the menu's own uncovering, so a test's fading flag is not cleared under it.
+        game.StepSeconds(1.2f);
         Badge = new SceneObject("Badge").AddComponent<NotiReward>();
         Mask = new SceneObject("Shop Page");
         Mask.SetActive(false);

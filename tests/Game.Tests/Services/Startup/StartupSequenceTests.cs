@@ -85,7 +85,8 @@ public sealed class StartupSequenceTests
         var levels = Singleton<LevelManager>.Instance;
         Assert.True(levels.triggerPlayAgain);
         Assert.Null(levels.CurrentLevel);
-        Assert.False(Tutorial.isDone);
+        // The start-up clears the flag; the menu's list reads it back from the save as it is made.
+        Assert.True(Tutorial.isDone);
     }
 
     [Fact]

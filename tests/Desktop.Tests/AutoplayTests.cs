@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Nestory.Desktop.Tests;
+
+/// <summary>The scripted player run headless by the built program on fresh and on played data directories.</summary>
+public sealed class AutoplayTests : IDisposable
+{
+    const string Tutorial = "lvl.tutorial_cottage";
+    const string Kitchen = "lvl.sunny_kitchen";
+    const string Nook = "lvl.reading_nook";
+    const int AutoplaySeconds = 240;
+
+    readonly TempDirectory temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    (GameProcess.Outcome Run, JsonElement Report) Autoplay(string dataDir, string name)
+    {
+        var reportPath = temp.File(name + ".json");
+        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--data-dir", dataDir, "--report", reportPath], timeoutSeconds: AutoplaySeconds);
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(reportPath));
+        return (run, json.RootElement.Clone());
+    }
+
+    static string[] Strings(JsonElement array) => array.EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    static string[] StepLines(string output) => output.Split('\n').Where(line => line.StartsWith("autoplay:")).Select(line => line.Trim()).ToArray();
+
+    static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150 };
+
+    [Fact]
+    public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
+    {
+        var (run, report) = Autoplay(temp.File("a"), "a");
+
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        var autoplay = report.GetProperty("autoplay");
+        var steps = Strings(autoplay.GetProperty("stepsDone"));
+        Assert.Equal(["start-up", "level " + Tutorial, "end of " + Tutorial], steps.Take(3));
+        Assert.Equal(JsonValueKind.Null, autoplay.GetProperty("firstFailed").ValueKind);
+        Assert.True(autoplay.GetProperty("finished").GetBoolean());
+        Assert.NotNull(autoplay.GetProperty("stopped").GetString());
+        var done = Strings(report.GetProperty("levelsDone"));
+        Assert.Contains(Tutorial, done);
+        // Stars: the starting 500, plus each reward claimed in a win popup, less the kitchen's 150 when it was opened.
+        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
+        Assert.Equal(500 + claimed - (done.Contains(Kitchen) ? 150 : 0), report.GetProperty("balances").GetProperty("Coin").GetInt64());
+        Assert.Equal(steps.Select(step => $"autoplay: {step} done"), StepLines(run.Output).Take(steps.Length));
+
+        var (again, repeated) = Autoplay(temp.File("b"), "b");
+
+        Assert.Equal(StepLines(run.Output), StepLines(again.Output));
+        Assert.Equal(report.GetProperty("balances").GetRawText(), repeated.GetProperty("balances").GetRawText());
+        Assert.Equal(autoplay.GetRawText(), repeated.GetProperty("autoplay").GetRawText());
+    }
+
+    [Fact]
+    public void A_second_run_goes_on_from_the_menu_and_pays_the_kitchen_in_stars()
+    {
+        var dataDir = temp.File("played");
+        var (_, first) = Autoplay(dataDir, "first");
+        if (Strings(first.GetProperty("levelsDone")).Contains(Kitchen)) return;
+
+        var (_, second) = Autoplay(dataDir, "second");
+
+        Assert.Equal(["start-up", "menu", "level " + Kitchen], Strings(second.GetProperty("autoplay").GetProperty("stepsDone")).Take(3));
+        Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150, second.GetProperty("balances").GetProperty("Coin").GetInt64());
+        Assert.Equal(0, second.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
+    public void Killed_at_random_moments_the_saves_still_read_and_the_next_run_finishes_from_where_it_was()
+    {
+        var dataDir = temp.File("killed");
+        var random = new Random(7);
+        for (int trial = 0; trial < 3; trial++)
+            GameProcess.RunAndKill(["--headless", "--autoplay", "--seed", "7", "--data-dir", dataDir], TimeSpan.FromMilliseconds(random.Next(1500, 6000)));
+
+        var (_, report) = Autoplay(dataDir, "after");
+
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("autoplay").GetProperty("firstFailed").ValueKind);
+        Assert.Contains(Tutorial, Strings(report.GetProperty("levelsDone")));
+    }
+}
