@@ -13,6 +13,9 @@ public sealed class LevelCatalogue : DataAsset
     public const string ResourceName = "Level Catalogue";
 
     public LevelTable[] maps = [];
+
+    /// <summary>The town levels, which the road map's pins open; they have no tile on the menu.</summary>
+    public LevelTable[] towns = [];
     public Level? tutorialLevel;
 
     /// <summary>This run's catalogue, read on first use.</summary>
@@ -26,7 +29,7 @@ public sealed class LevelCatalogue : DataAsset
         }
     }
 
-    public IEnumerable<Level> AllLevels => maps.SelectMany(map => map.worlds);
+    public IEnumerable<Level> AllLevels => maps.Concat(towns).SelectMany(map => map.worlds);
 
     /// <summary>The level with this id; absent when none.</summary>
     public Level? Find(string id) => AllLevels.FirstOrDefault(level => level.iD == id);
@@ -38,8 +41,10 @@ public sealed class LevelCatalogue : DataAsset
         var index = LevelFiles.Read<LevelFiles.IndexFileData>(LevelFiles.IndexFile);
         var catalogue = new LevelCatalogue { Name = ResourceName };
         var files = index.maps.Select(LevelFiles.Read<LevelFiles.MapFileData>).ToArray();
+        var townFiles = (index.towns ?? []).Select(LevelFiles.Read<LevelFiles.MapFileData>).ToArray();
         catalogue.maps = files.Select(MapFrom).ToArray();
-        LinkParents(catalogue, files.SelectMany(file => file.levels));
+        catalogue.towns = townFiles.Select(MapFrom).ToArray();
+        LinkParents(catalogue, files.Concat(townFiles).SelectMany(file => file.levels));
         catalogue.tutorialLevel = catalogue.Find(index.tutorialLevel);
         if (catalogue.tutorialLevel == null) throw new InvalidDataException($"The tutorial level '{index.tutorialLevel}' is not in any map.");
         return catalogue;

@@ -38,7 +38,8 @@ internal static class LevelFiles
 
     internal sealed record IndexFileData(
         [property: JsonRequired] string tutorialLevel,
-        [property: JsonRequired] string[] maps);
+        [property: JsonRequired] string[] maps,
+        string[]? towns = null);
 
     internal sealed record MapFileData(
         [property: JsonRequired] string overrideKey,

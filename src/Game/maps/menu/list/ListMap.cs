@@ -13,7 +13,13 @@ public sealed class ListMap : Behaviour
 
     public Map[] maps = [];
     /// <summary>The tile picture while a finished picture loads; copied from <see cref="defaultImage"/>.</summary>
-    public static Sprite? DefaultImage;
+    public static Sprite? DefaultImage
+    {
+        get => defaultImageOfRun.Value;
+        set => defaultImageOfRun.Value = value;
+    }
+
+    static readonly RunLocal<Sprite?> defaultImageOfRun = new();
     public Sprite? defaultImage;
     public AutoShowPopup? autoShowPopup;
     /// <summary>The intro dialog: until it is marked shown the menu offers neither the continue prompt nor the popups.</summary>
