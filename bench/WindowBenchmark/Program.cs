@@ -23,6 +23,33 @@ if (args.Length > 0 && args[0] == "--open")
     return;
 }
 
+// "--level [OUTPUT]": a level mid-play, its headless frame and its window frame against the bare replay.
+if (args.Length > 0 && args[0] == "--level")
+{
+    const string Scene = "RoomTour.lvl.sunny_kitchen.1";
+    var levelOutput = args.Length > 1 ? args[1] : "bench/results/level-frame.md";
+    var headless = LevelFrameBenchmark.RunHeadless(Scene, warmup: 900, measured: 1200);
+    var window = WindowFrameBenchmark.Run(Scene, LevelFrameBenchmark.Register, 900, 600);
+    string LevelMs(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
+    string LevelRatio(double a, double b) => (a / b).ToString("0.00", CultureInfo.InvariantCulture);
+    var levelTable = $"""
+        | measure (Sunny Kitchen mid-play: first step placed, the tray and tabs up; 540x960) | engine | bare program | ratio |
+        |---|---|---|---|
+        | headless frame, 1,200 frames after 900 to settle (ms) | {LevelMs(headless.FrameMs)} | | |
+        | headless bytes allocated per frame | {headless.BytesPerFrame} | | |
+        | window frame, swap included, frame limiter off (ms) | {LevelMs(window.EngineMs)} | {LevelMs(window.BareMs)} | {LevelRatio(window.EngineMs, window.BareMs)} |
+        | window frame up to the swap (ms) | {LevelMs(window.EngineSubmitMs)} | {LevelMs(window.BareSubmitMs)} | {LevelRatio(window.EngineSubmitMs, window.BareSubmitMs)} |
+        | draw calls per frame | {window.EngineDrawCalls} | {window.BareDrawCalls} | |
+
+        Mesh renderers in the scene: {headless.Renderers}. The bare program draws the triangles the engine drew in
+        one captured frame, merged per camera, depth state, shader, texture and uniforms.
+        """;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(levelOutput))!);
+    File.WriteAllText(levelOutput, levelTable + "\n");
+    Console.WriteLine(levelTable);
+    return;
+}
+
 // The crowd demo's window frame (500 renderers, 300 UI graphics) with the frame limiter off, against a bare
 // program drawing the same triangles in the fewest draws, frames alternating in the same window and run.
 // Writes a markdown table.
