@@ -36,6 +36,9 @@ public sealed class AutoplayPlayer : Behaviour
 
     public ScriptedInput Input => input;
 
+    /// <summary>What the menu step may do besides opening levels, made for this road.</summary>
+    public IReadOnlyList<IMenuErrand> Errands { get; private set; } = [];
+
     public static AutoplayPlayer Start(ScriptedInput input, TextWriter output, int seed, IEnumerable<IAutoplayStep> firstSteps)
     {
         var holder = new SceneObject("Autoplay");
@@ -45,6 +48,7 @@ public sealed class AutoplayPlayer : Behaviour
         player.output = output;
         player.Random = new Random(seed);
         player.road.AddRange(firstSteps);
+        player.Errands = MenuErrands.Create();
         player.StartRoutine(player.Walk());
         return player;
     }

@@ -10,7 +10,8 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// <summary>
 /// In the menu: reads the guide, takes the continue prompt, then opens the first open level that is not done
 /// by tapping its tile's Play (the game takes its price, or plays its ad, which is watched and closed), after
-/// expanding its map and scrolling the list to it with drags. A price the wallet cannot pay ends the road.
+/// expanding its map and scrolling the list to it with drags. A due errand of the road (a reward, the shop...)
+/// goes first. A price the wallet cannot pay ends the road.
 /// </summary>
 public sealed class MenuStep : IAutoplayStep
 {
@@ -32,6 +33,11 @@ public sealed class MenuStep : IAutoplayStep
             opening = prompt.currentLevel.iD;
             var button = prompt.SceneObject.Transform.Find("Card/Continue Button");
             if (button != null) yield return player.Tap((RectTransform)button);
+        }
+        if (!LeavingMenu() && MenuErrands.NextDue(player) is { } errand)
+        {
+            player.Then(errand);
+            yield break;
         }
         if (!LeavingMenu())
         {
