@@ -40,7 +40,8 @@ public static class MenuScene
         var infoPanel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>()!;
         var notice = MenuPanels.LockNotice();
         var comingSoon = MenuPanels.ComingSoon();
-        WireTabs(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        MenuTabPages.Wire(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        GuideOverTheMenu();
 
         var (list, sticky) = List(canvas, infoPanel);
         canvas.SceneObject.SetActive(true);
@@ -67,6 +68,17 @@ public static class MenuScene
         menu.AddComponent<MenuManager>();
         WireDaily(daily);
         menu.SetActive(true);
+    }
+
+    /// <summary>
+    /// The menu's interface is drawn over the screen, not in front of the camera, so the guide is too: it then
+    /// draws over the tabs and pages and takes every tap while it speaks (in front of the camera it would sit
+    /// under them, and a tap on its Next would reach the tab under the button).
+    /// </summary>
+    static void GuideOverTheMenu()
+    {
+        var canvas = Npc.Instance.canvas;
+        if (canvas != null) canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
     }
 
     /// <summary>The list view between the top bar and the tabs, its two row templates and the pinned header.</summary>
@@ -155,25 +167,5 @@ public static class MenuScene
             panel!.SetActive(true);
             panel.GetComponentInChildren<DailyReward>(includeInactive: true)!.HandleClick();
         });
-    }
-
-    /// <summary>Home stays the list; the tabs whose places are not built yet show the coming-soon panel and hand back to Home.</summary>
-    static void WireTabs(SceneObject tabs, SceneObject comingSoon)
-    {
-        Toggle? home = null;
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
-            if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
-        {
-            if (tab.tabType == MenuTabType.Home) continue;
-            var toggle = tab.GetComponent<Toggle>()!;
-            var homeToggle = home;
-            toggle.OnValueChanged.AddListener(on =>
-            {
-                if (!on) return;
-                comingSoon.SetActive(true);
-                if (homeToggle != null) homeToggle.IsOn = true;
-            });
-        }
     }
 }
