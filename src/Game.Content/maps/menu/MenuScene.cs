@@ -147,8 +147,8 @@ public static class MenuScene
 
     static Button DailyButton(RectTransform canvas)
     {
-        var holder = UiBuild.Rect("Daily Reward Button", canvas, new Vector2(1f, 1f), new Vector2(-120f, -115f), new Vector2(150f, 150f));
-        var face = UiBuild.Picture("Face", holder, Vector2.Zero, new Vector2(150f, 150f), InterfaceKit.Panel(InterfaceKit.SmallRadius), DailyFace, sliced: true);
+        var holder = UiBuild.Rect("Daily Reward Holder", canvas, new Vector2(1f, 1f), new Vector2(-120f, -115f), new Vector2(150f, 150f));
+        var face = UiBuild.Picture("Daily Reward Button", holder, Vector2.Zero, new Vector2(150f, 150f), InterfaceKit.Panel(InterfaceKit.SmallRadius), DailyFace, sliced: true);
         face.RaycastTarget = true;
         UiBuild.Picture("Icon", face.RectTransform, new Vector2(0f, 12f), new Vector2(100f, 100f), MenuArt.Reward(), Color.White);
         UiBuild.Text("Caption", face.RectTransform, new Vector2(0f, -52f), new Vector2(150f, 40f), "Daily", 34f, Color.White, bold: true);
