@@ -91,7 +91,7 @@ public sealed class MenuTabPagesTests
     [Fact]
     public void While_the_guide_speaks_its_next_takes_the_tap_over_the_tab_under_it_and_the_tabs_take_none()
     {
-        using var rig = new MenuRig();
+        using var rig = new MenuRig(keepGuide: true);
         var guide = SceneObject.FindFirst<Npc>()!;
         Assert.True(rig.Game.StepUntil(() => guide.panel!.ActiveInHierarchy && guide.nextButton!.SceneObject.ActiveInHierarchy, 300), "the menu's guide does not speak");
         var next = (RectTransform)guide.nextButton!.Transform;
