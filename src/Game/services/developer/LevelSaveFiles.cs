@@ -27,6 +27,7 @@ public static class LevelSaveFiles
         "_" + HouseCounter,
         "_" + UpgradeCounter,
         LevelManager.DownloadSuffix,
+        Inventory.PaidGemSlotsSuffix,
     ];
 
     static readonly string[] Extensions = [".dat", ".json"];

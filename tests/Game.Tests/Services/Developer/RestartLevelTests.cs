@@ -14,7 +14,7 @@ public sealed class RestartLevelTests
     static readonly string[] KeySuffixes =
     [
         "", "_unlock", "_is_done", "_project", "process_update", "process_update_int", "_process_upgrade_class",
-        "_Upgrade_lamp", "_light_it_up", "_build_town", "_house_bigmap", "_upgrade_bigmap", "__download",
+        "_Upgrade_lamp", "_light_it_up", "_build_town", "_house_bigmap", "_upgrade_bigmap", "__download", "_gem_slots",
     ];
 
     [Theory]
