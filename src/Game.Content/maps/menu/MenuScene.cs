@@ -157,21 +157,24 @@ public static class MenuScene
         });
     }
 
-    /// <summary>Home stays the list; the tabs whose places are not built yet show the coming-soon panel and hand back to Home.</summary>
+    /// <summary>Home stays the list; Map opens the road map; the tabs whose places are not built yet show the coming-soon panel. Each hands back to Home.</summary>
     static void WireTabs(SceneObject tabs, SceneObject comingSoon)
     {
         Toggle? home = null;
         foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
             if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
+        var roadMap = tabs.AddComponent<OpenRoadMap>();
         foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
         {
             if (tab.tabType == MenuTabType.Home) continue;
             var toggle = tab.GetComponent<Toggle>()!;
             var homeToggle = home;
+            bool leadsToRoadMap = tab.tabType == MenuTabType.Map;
             toggle.OnValueChanged.AddListener(on =>
             {
                 if (!on) return;
-                comingSoon.SetActive(true);
+                if (leadsToRoadMap) roadMap.Open();
+                else comingSoon.SetActive(true);
                 if (homeToggle != null) homeToggle.IsOn = true;
             });
         }
