@@ -160,11 +160,12 @@ public static class MenuScene
     /// <summary>Home stays the list; Map opens the road map; the tabs whose places are not built yet show the coming-soon panel. Each hands back to Home.</summary>
     static void WireTabs(SceneObject tabs, SceneObject comingSoon)
     {
+        // The scene is still being built and not yet active: the tabs are found among inactive objects.
         Toggle? home = null;
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
+        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
             if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
         var roadMap = tabs.AddComponent<OpenRoadMap>();
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
+        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
         {
             if (tab.tabType == MenuTabType.Home) continue;
             var toggle = tab.GetComponent<Toggle>()!;
