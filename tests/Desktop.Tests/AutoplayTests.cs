@@ -64,9 +64,12 @@ public sealed class AutoplayTests : IDisposable
 
         var (_, second) = Autoplay(dataDir, "second");
 
-        Assert.Equal(["start-up", "menu", "level " + Kitchen], Strings(second.GetProperty("autoplay").GetProperty("stepsDone")).Take(3));
+        var steps = Strings(second.GetProperty("autoplay").GetProperty("stepsDone"));
+        Assert.Equal(["start-up", "menu", "level " + Kitchen], steps.Take(3));
         Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
-        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150, second.GetProperty("balances").GetProperty("Coin").GetInt64());
+        // The kitchen's 150 stars paid, and the rewards of the levels the second run went on to win.
+        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed, second.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(0, second.GetProperty("errors").GetInt32());
     }
 

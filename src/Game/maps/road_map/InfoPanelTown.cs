@@ -140,18 +140,19 @@ public sealed class InfoPanelTown : InfoPanel
         }
         if (lockImage == null) return;
         var padlock = lockImage.Transform;
+        var image = lockImage;
+        var sprite = unlockSr;
         padlock.ShakeRotation(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true).SetEase(Ease.Linear).OnComplete(() =>
         {
             var clear = Tween.Sequence();
             if (unlockParent != null) clear.Append(unlockParent.TweenScale(Vector3.Zero, HideUnlockSeconds).SetEase(Ease.InBack));
             if (playRect != null) clear.Append(playRect.TweenAnchoredPositionY(PlayShownY, PlayMoveSeconds).SetEase(Ease.OutBack));
-        });
-        var image = lockImage;
-        var sprite = unlockSr;
-        padlock.TweenScale(Vector3.One * PopScale, PopSeconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            image.Sprite = sprite;
-            padlock.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.Linear);
+            // Meanwhile the padlock pops open.
+            padlock.TweenScale(Vector3.One * PopScale, PopSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                image.Sprite = sprite;
+                padlock.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.Linear);
+            });
         });
     }
 

@@ -160,6 +160,26 @@ public sealed class TownCameraTests
     }
 
     [Fact]
+    public void A_town_frame_with_every_car_driving_and_a_finger_panning_allocates_nothing()
+    {
+        var (game, rig, _) = OpenTown();
+        using (game)
+        {
+            var cars = SceneObject.FindAll<TownMapCar>();
+            Assert.True(game.StepUntil(() => cars.All(car => car.isMoving), 400));
+            game.Input.Drag(OnTheTown, OnTheTown + new Vector2(200f, 120f), 80, release: false);
+            game.Step(10);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(20);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.NotEqual(TownCameraRig.Home, rig.Transform.Position);
+        }
+    }
+
+    [Fact]
     public void Without_a_virtual_camera_the_zoom_logs_the_missing_camera_and_changes_nothing()
     {
         using var game = new GameTestHost();
