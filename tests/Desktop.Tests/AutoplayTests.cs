@@ -38,6 +38,8 @@ public sealed class AutoplayTests : IDisposable
         var autoplay = report.GetProperty("autoplay");
         var steps = Strings(autoplay.GetProperty("stepsDone"));
         Assert.Equal(["start-up", "level " + Tutorial, "end of " + Tutorial], steps.Take(3));
+        // The road map's errand takes the player into Cozy Town once.
+        Assert.Single(steps, step => step == "road map -> lvl.cozy_town");
         Assert.Equal(JsonValueKind.Null, autoplay.GetProperty("firstFailed").ValueKind);
         Assert.True(autoplay.GetProperty("finished").GetBoolean());
         Assert.NotNull(autoplay.GetProperty("stopped").GetString());
