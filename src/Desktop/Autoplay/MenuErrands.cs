@@ -10,6 +10,7 @@ public static class MenuErrands
     [
         new DailyRewardErrand(),
         new QuestClaimErrand(),
+        new RoadMapErrand("lvl.cozy_town"),
     ];
 
     /// <summary>The first errand that is due and has not run on this road yet.</summary>

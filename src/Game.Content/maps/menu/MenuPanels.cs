@@ -11,7 +11,6 @@ namespace Nestory.Game.Content.Maps.Menu;
 internal static class MenuPanels
 {
     public const int SortingOrder = 250;
-    public const string ComingSoonKey = "tab_coming_soon";
     public const string OkKey = "ok_button";
 
     public static LockNotification LockNotice()
@@ -26,19 +25,6 @@ internal static class MenuPanels
         ok.OnClick.AddListener(notice.Hide);
         root.SceneObject.SetActive(false);
         return notice;
-    }
-
-    /// <summary>A panel that says the tab's place is still being built.</summary>
-    public static SceneObject ComingSoon()
-    {
-        var (root, card) = Popup("Coming Soon Panel", new Vector2(820f, 560f));
-        UiBuild.Picture("House", card, new Vector2(0f, 150f), new Vector2(160f, 160f), HousePicture.Painted(), Color.White);
-        UiBuild.Text("Title", card, new Vector2(0f, 10f), new Vector2(740f, 90f), "Coming soon!", 62f, Palette.Ink, bold: true, key: ComingSoonKey);
-        UiBuild.Text("Message", card, new Vector2(0f, -80f), new Vector2(720f, 90f), "We are still decorating this place.", 40f, Palette.SoftInk);
-        var ok = UiBuild.Button("Ok Button", card, new Vector2(0f, -190f), new Vector2(360f, 120f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "OK", 54f, OkKey);
-        ok.OnClick.AddListener(() => root.SceneObject.SetActive(false));
-        root.SceneObject.SetActive(false);
-        return root.SceneObject;
     }
 
     static (RectTransform Root, RectTransform Card) Popup(string name, Vector2 size)

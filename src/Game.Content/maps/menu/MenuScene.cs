@@ -39,8 +39,7 @@ public static class MenuScene
         var pool = Singleton<ObjectPool>.Instance;
         var infoPanel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>()!;
         var notice = MenuPanels.LockNotice();
-        var comingSoon = MenuPanels.ComingSoon();
-        MenuTabPages.Wire(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        MenuTabPages.Wire(pool.InstantiateItem(MenuTabsTemplate.Name));
         GuideOverTheMenu();
 
         var (list, sticky) = List(canvas, infoPanel);

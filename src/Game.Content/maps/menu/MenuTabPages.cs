@@ -10,7 +10,7 @@ namespace Nestory.Game.Content.Maps.Menu;
 /// <summary>
 /// What the menu's bottom tabs show: Home the level list, Mission the quest board, Shop the shop page and
 /// Rewards the rewards page, each made from its template the first time its tab is switched on and hidden
-/// while another tab is on. The road-map tab is not built yet and says so. The pages sit under the tab bar.
+/// while another tab is on. The road-map tab leads away to the road map. The pages sit under the tab bar.
 /// </summary>
 public sealed class MenuTabPages : Behaviour
 {
@@ -18,15 +18,15 @@ public sealed class MenuTabPages : Behaviour
     public const int PageSortingOrder = MenuTabsTemplate.SortingOrder - 50;
 
     public Toggle? home;
-    public SceneObject? comingSoon;
+    public OpenRoadMap? roadMap;
 
     [NoCopy] readonly Dictionary<MenuTabType, SceneObject> pages = new();
 
     /// <summary>Binds every tab of <paramref name="tabs"/> to its page, and the menu's requests for a tab to the same toggles.</summary>
-    public static MenuTabPages Wire(SceneObject tabs, SceneObject comingSoon)
+    public static MenuTabPages Wire(SceneObject tabs)
     {
         var wiring = tabs.AddComponent<MenuTabPages>();
-        wiring.comingSoon = comingSoon;
+        wiring.roadMap = tabs.AddComponent<OpenRoadMap>();
         var forceGo = tabs.AddComponent<ShopMenuForceGo>();
         foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
         {
@@ -60,19 +60,12 @@ public sealed class MenuTabPages : Behaviour
             case MenuTabType.Home:
                 break;
             case MenuTabType.Map:
-                ComingSoon();
+                if (roadMap != null) roadMap.Open();
                 break;
             default:
                 Page(type).SetActive(true);
                 break;
         }
-    }
-
-    /// <summary>The road map is not built yet: say so and go back to the list.</summary>
-    void ComingSoon()
-    {
-        if (comingSoon != null) comingSoon.SetActive(true);
-        if (home != null) home.IsOn = true;
     }
 
     SceneObject Page(MenuTabType type)

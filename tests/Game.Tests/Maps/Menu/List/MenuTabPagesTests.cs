@@ -34,15 +34,6 @@ public sealed class MenuTabPagesTests
     }
 
     [Fact]
-    public void The_road_map_tab_says_coming_soon_and_hands_back_to_home()
-    {
-        using var rig = new MenuRig(SkipGuide);
-        rig.Tap(Tab(MenuTabType.Map));
-        Assert.True(Root("Coming Soon Panel")!.ActiveSelf);
-        Assert.True(Tab(MenuTabType.Home).IsOn);
-    }
-
-    [Fact]
     public void The_quest_boards_close_goes_back_to_the_list()
     {
         using var rig = new MenuRig(SkipGuide);
