@@ -58,6 +58,8 @@ public sealed class StoryPopup : Popup
     void Finish()
     {
         Close();
+        var hud = TownMapUiCanvas.instance;
+        if (hud != null && hud.mainPanel != null) hud.mainPanel.OnNotif();
         Destroy(SceneObject);
     }
 }
