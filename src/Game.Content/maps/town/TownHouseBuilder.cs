@@ -47,7 +47,8 @@ public static class TownHouseBuilder
         {
             var piece = FurnitureKit.Build(item.Piece, item.Parameters, shapes.Assets, root.Transform);
             piece.Transform.LocalPosition = item.Position;
-            house.itemDatas.Add(new HouseView.DecorItemData { id = item.Id, price = item.Price, itemModel = piece, itemSprite = face });
+            var picture = Nestory.Game.Content.Levels.Upgrades.UpgradeThumbnails.Paint("town", level.iD, item.Id, new Nestory.Game.Content.Levels.Rooms.PieceData { Piece = item.Piece });
+            house.itemDatas.Add(new HouseView.DecorItemData { id = item.Id, price = item.Price, itemModel = piece, itemSprite = picture });
         }
 
         var collider = root.AddComponent<BoxCollider>();

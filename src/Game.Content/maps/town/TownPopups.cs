@@ -2,17 +2,20 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Scripts;
 using Nestory.Scripts.TownMap.Presentation.Ui;
 
 namespace Nestory.Game.Content.Maps.Town;
 
 /// <summary>
 /// The town's dialog factory and the templates it makes its dialogs from: a plot's projects with their rows,
-/// a ruin's story and a finished house's story.
+/// a ruin's story, a finished house's story, the decoration dialogs and the quest list, and the town's own
+/// claim popup.
 /// </summary>
 public static class TownPopups
 {
-    public const int DialogOrder = 300;
+    public const int DialogOrder = 1;
     static readonly Vector2 CardSize = new(900f, 1150f);
 
     public static PopupManager Build()
@@ -25,6 +28,11 @@ public static class TownPopups
         manager.houseProjectsPopupTemplate = ProjectsPopup(templates);
         manager.storyPopupTemplate = StoryDialog(templates);
         manager.storyCompletePopupTemplate = StoryCompleteDialog(templates);
+        manager.houseDecorPopupTemplate = TownDecorPopups.HouseDialog(templates);
+        manager.popupMapDecorTemplate = TownDecorPopups.MapDialog(templates);
+        manager.questPopupTemplate = TownQuestPopup.Dialog(templates);
+        var claim = Singleton<ObjectPool>.Instance.InstantiateItem(DoubleRewardTemplate.TemplateName);
+        manager.doubleReward = claim.GetComponentInChildren<DoubleReward>(true);
         return manager;
     }
 
@@ -117,7 +125,7 @@ public static class TownPopups
         return root;
     }
 
-    static SceneObject DialogRoot(string name, Transform templates)
+    internal static SceneObject DialogRoot(string name, Transform templates)
     {
         var root = UiBuild.Rect(name, templates, Vector2.Zero, Vector2.Zero);
         root.FillParent();
