@@ -11,11 +11,12 @@ namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
 /// A visit of the town, as a player makes it: the first-visit tutorial (the free plot, the first project),
-/// the ruins' stories read and the ruins cleared, every project the wallet can pay bought and built (skipped
-/// for gems while some are left, else waited out) with its story's reward taken, one decoration item and
-/// one lawn decoration when gems allow, one round of idle stars collected, the quest list opened and its
-/// reward claimed when it is offered; then the bottom menu's Home button back to the menu. It acts on
-/// whatever the saved town holds, so a second visit does only what is left.
+/// the ruins' stories read and the ruins cleared, what an earlier visit left under way finished, every
+/// project the wallet can pay bought and built (skipped for gems while some are left, else waited out) with
+/// its story's reward taken, one decoration item and one lawn decoration when gems allow, one round of idle
+/// stars collected, the quest list opened and its reward claimed when it is offered; then the bottom menu's
+/// Home button back to the menu. It acts on whatever the saved town holds, so a later visit does only what
+/// is left.
 /// </summary>
 public sealed class TownStep : IAutoplayStep
 {
@@ -36,6 +37,8 @@ public sealed class TownStep : IAutoplayStep
         yield return Tutorial(player);
         if (player.Failed) yield break;
         yield return Ruins(player);
+        if (player.Failed) yield break;
+        yield return UnderWay(player);
         if (player.Failed) yield break;
         yield return Projects(player);
         if (player.Failed) yield break;
@@ -114,6 +117,19 @@ public sealed class TownStep : IAutoplayStep
             }
         }
         yield return player.Wait(PopupSeconds);
+    }
+
+    /// <summary>What an earlier visit left under way: builds still running, and finished stories whose reward waits.</summary>
+    static IEnumerator UnderWay(AutoplayPlayer player)
+    {
+        foreach (var house in Town.houseViews)
+        {
+            bool building = house.inBuildingProgress != null && house.inBuildingProgress.SceneObject.ActiveSelf;
+            bool storyWaiting = house.canvasIndicatorComplete != null && house.canvasIndicatorComplete.ActiveSelf;
+            if (!building && !storyWaiting) continue;
+            yield return Build(player, house);
+            if (player.Failed) yield break;
+        }
     }
 
     /// <summary>Each free plot offers its projects; the first one the wallet can buy is bought and built.</summary>
