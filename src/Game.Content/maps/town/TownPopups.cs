@@ -107,7 +107,7 @@ public static class TownPopups
         popup.characterNameText = TownUi.Text("Name", panel, new Vector2(0f, 70f), new Vector2(760f, 80f), "", 56f, Palette.Ink);
         popup.contentText = TownUi.Text("Story", panel, new Vector2(0f, -110f), new Vector2(760f, 280f), "", 40f, Palette.SoftInk, bold: false);
         popup.doItButton = TownUi.Button("Do It Button", panel, new Vector2(0f, -350f), new Vector2(420f, 130f), Palette.Leaf, "I'll help!", 54f);
-        // Where the card shrinks to: the top corner, where the town keeps its quest button.
+        // Where the card shrinks to; the dialog moves it onto the HUD's stories button when it closes.
         UiBuild.Rect("tt", content, new Vector2(-380f, 520f), new Vector2(10f, 10f));
         return root;
     }

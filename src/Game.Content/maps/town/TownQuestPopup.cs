@@ -35,6 +35,7 @@ public static class TownQuestPopup
         popup.buttonClaim = TownUi.Button("Claim Button", card, new Vector2(0f, -470f), new Vector2(520f, 130f), Palette.Leaf, "", 50f);
         UiBuild.Picture("Star", popup.buttonClaim.Transform, new Vector2(-180f, 0f), new Vector2(70f, 70f), WalletIcons.Get(CurrencyIcons.Star), Color.White);
         UiBuild.Text("Caption", popup.buttonClaim.Transform, new Vector2(30f, 0f), new Vector2(400f, 110f), "Claim 500", 50f, Color.White, bold: true);
+        popup.buttonClaim.SceneObject.AddComponent<ScaleOnActivate>();
         popup.buttonClaim.SceneObject.SetActive(false);
         return root;
     }

@@ -32,6 +32,7 @@ public static class TownTutorial
         var banner = UiBuild.Rect("Build Banner", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(860f, 150f));
         UiBuild.Picture("Back", banner, Vector2.Zero, new Vector2(860f, 150f), InterfaceKit.Pill(), Palette.Card, sliced: true).RaycastTarget = false;
         UiBuild.Text("Hint", banner, Vector2.Zero, new Vector2(800f, 130f), "Your first house is going up!\nWait for it, or skip the wait.", 40f, Palette.Ink, bold: true).RaycastTarget = false;
+        banner.SceneObject.AddComponent<Nestory.Scripts.TownMap.Presentation.Ui.ScaleOnActivate>();
         tutorial.maskBuild = banner.SceneObject;
         tutorial.maskBuild.SetActive(false);
 
