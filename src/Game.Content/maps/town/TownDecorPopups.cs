@@ -33,6 +33,7 @@ public static class TownDecorPopups
         var layout = decorations.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 20f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         popup.decorationGroup = decorations.SceneObject;
         popup.contentRoot = decorations;
         popup.decorItemUiTemplate = DecorRow(templates);

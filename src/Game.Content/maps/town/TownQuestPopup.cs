@@ -29,6 +29,7 @@ public static class TownQuestPopup
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 20f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         popup.contentTransform = content;
         popup.questItemTemplate = Row(templates);
 
