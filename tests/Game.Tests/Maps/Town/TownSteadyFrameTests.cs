@@ -24,4 +24,19 @@ public sealed class TownSteadyFrameTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void The_pulsing_notice_of_an_accepted_story_allocates_nothing_either()
+    {
+        using var game = new GameTestHost();
+        var play = TownPlay.Open(game);
+        play.ReadStory(1);
+        game.StepSeconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
