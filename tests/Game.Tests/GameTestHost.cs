@@ -6,7 +6,7 @@ using Nestory.Kits.Settings;
 namespace Nestory.Game.Tests;
 
 /// <summary>
-/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards), a wall
+/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards) or an earlier run's, a wall
 /// clock the test moves, the client kits with their default settings, and the real content registered.
 /// </summary>
 public sealed class GameTestHost : IDisposable
@@ -17,12 +17,11 @@ public sealed class GameTestHost : IDisposable
     readonly bool ownsDirectory;
 
     /// <param name="dataDirectory">An existing data directory to run on (a restart of an earlier run), which the host leaves in place; none makes a fresh one.</param>
-    /// <param name="start">The wall clock's start, for a restart that comes later than the run before it.</param>
-    public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null, string? dataDirectory = null, DateTime? start = null)
+    public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null, string? dataDirectory = null)
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
-        Clock = new ManualWallClock(start ?? DefaultStart, zone ?? ManualWallClock.FixedZone(1));
+        Clock = new ManualWallClock(DefaultStart, zone ?? ManualWallClock.FixedZone(1));
         Host = new HeadlessHost(new HostOptions { DataDirectory = this.dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
         Kits = ClientKits.Install(settings ?? KitSettings.Default);
         ContentRegistration.RegisterAll();
