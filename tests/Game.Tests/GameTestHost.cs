@@ -6,8 +6,9 @@ using Nestory.Kits.Settings;
 namespace Nestory.Game.Tests;
 
 /// <summary>
-/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards) or an earlier run's, a wall
-/// clock the test moves, the client kits with their default settings, and the real content registered.
+/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards) or an
+/// earlier run's, a wall clock the test moves, the client kits with their default settings, and the real
+/// content registered.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
