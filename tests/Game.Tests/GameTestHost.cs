@@ -6,19 +6,24 @@ using Nestory.Kits.Settings;
 namespace Nestory.Game.Tests;
 
 /// <summary>
-/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards), a wall
-/// clock the test moves, the client kits with their default settings, and the real content registered.
+/// The game on the headless host, as a run starts it: a fresh data directory (removed afterwards) or an
+/// earlier run's, a wall clock the test moves, the client kits with their default settings, and the real
+/// content registered.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
 
-    readonly string dataDirectory = Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
+    readonly string dataDirectory;
+    readonly bool ownsDirectory;
 
-    public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null)
+    /// <param name="dataDirectory">An existing data directory to run on (a restart of an earlier run), which the host leaves in place; none makes a fresh one.</param>
+    public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null, string? dataDirectory = null)
     {
+        ownsDirectory = dataDirectory is null;
+        this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
         Clock = new ManualWallClock(DefaultStart, zone ?? ManualWallClock.FixedZone(1));
-        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
+        Host = new HeadlessHost(new HostOptions { DataDirectory = this.dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
         Kits = ClientKits.Install(settings ?? KitSettings.Default);
         ContentRegistration.RegisterAll();
     }
@@ -42,7 +47,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DeleteDataDirectory();
+        if (ownsDirectory) DeleteDataDirectory();
     }
 
     void DeleteDataDirectory()

@@ -9,4 +9,8 @@ public static class AutoplayRoad
     public const int MaxFrames = 60 * 60 * 30;
 
     public static IEnumerable<IAutoplayStep> FromStart() => [new StartupStep()];
+
+    /// <summary>From the scene the run opened with (--scene): the start-up for the start scene, else that scene's own step.</summary>
+    public static IEnumerable<IAutoplayStep> From(string? scene) =>
+        scene is null || scene == Nestory.Game.Content.ContentRegistration.StartScene ? FromStart() : [new OpenedSceneStep(scene)];
 }

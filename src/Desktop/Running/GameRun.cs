@@ -86,7 +86,7 @@ public static class GameRun
     }
 
     static AutoplayPlayer StartAutoplay(RunOptions options, ScriptedInput input, TextWriter? output) =>
-        AutoplayPlayer.Start(input, output ?? TextWriter.Null, options.Seed ?? 0, AutoplayRoad.FromStart());
+        AutoplayPlayer.Start(input, output ?? TextWriter.Null, options.Seed ?? 0, AutoplayRoad.From(options.Scene));
 
     static RunReport Collect(IReadOnlyList<IReportContributor> contributors, AutoplayPlayer? player)
     {

@@ -47,7 +47,8 @@ public static class TownHouseBuilder
         {
             var piece = FurnitureKit.Build(item.Piece, item.Parameters, shapes.Assets, root.Transform);
             piece.Transform.LocalPosition = item.Position;
-            house.itemDatas.Add(new HouseView.DecorItemData { id = item.Id, price = item.Price, itemModel = piece, itemSprite = face });
+            var picture = Nestory.Game.Content.Levels.Upgrades.UpgradeThumbnails.Paint("town", level.iD, item.Id, new Nestory.Game.Content.Levels.Rooms.PieceData { Piece = item.Piece });
+            house.itemDatas.Add(new HouseView.DecorItemData { id = item.Id, price = item.Price, itemModel = piece, itemSprite = picture });
         }
 
         var collider = root.AddComponent<BoxCollider>();
@@ -128,9 +129,12 @@ public static class TownHouseBuilder
         var holder = new SceneObject("Story Done");
         holder.Transform.SetParent(house, false);
         var panel = TownUi.HangingPanel("Story Canvas", holder.Transform, OverRoof, new Vector2(170f, 170f));
-        var bubble = UiBuild.Picture("Bubble", panel, Vector2.Zero, new Vector2(160f, 160f), InterfaceKit.Dot(), Palette.Bubble);
-        UiBuild.Picture("Face", bubble.RectTransform, new Vector2(0f, 4f), new Vector2(120f, 120f), null, Color.White);
-        UiBuild.Text("Done", bubble.RectTransform, new Vector2(52f, 56f), new Vector2(60f, 60f), "!", 52f, Palette.Leaf, bold: true);
+        // The panel is the bubble, so the face is its first child: the picture the house sets.
+        var bubble = panel.SceneObject.AddComponent<Image>();
+        bubble.Sprite = InterfaceKit.Dot();
+        bubble.Color = Palette.Bubble;
+        UiBuild.Picture("Face", panel, new Vector2(0f, 4f), new Vector2(120f, 120f), null, Color.White);
+        UiBuild.Text("Done", panel, new Vector2(52f, 56f), new Vector2(60f, 60f), "!", 52f, Palette.Leaf, bold: true);
         holder.SetActive(false);
         return holder;
     }

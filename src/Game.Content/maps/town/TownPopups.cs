@@ -2,17 +2,20 @@ using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Content.Rewards.Claim;
+using Nestory.Scripts;
 using Nestory.Scripts.TownMap.Presentation.Ui;
 
 namespace Nestory.Game.Content.Maps.Town;
 
 /// <summary>
 /// The town's dialog factory and the templates it makes its dialogs from: a plot's projects with their rows,
-/// a ruin's story and a finished house's story.
+/// a ruin's story, a finished house's story, the decoration dialogs and the quest list, and the town's own
+/// claim popup.
 /// </summary>
 public static class TownPopups
 {
-    public const int DialogOrder = 300;
+    public const int DialogOrder = 1;
     static readonly Vector2 CardSize = new(900f, 1150f);
 
     public static PopupManager Build()
@@ -25,6 +28,11 @@ public static class TownPopups
         manager.houseProjectsPopupTemplate = ProjectsPopup(templates);
         manager.storyPopupTemplate = StoryDialog(templates);
         manager.storyCompletePopupTemplate = StoryCompleteDialog(templates);
+        manager.houseDecorPopupTemplate = TownDecorPopups.HouseDialog(templates);
+        manager.popupMapDecorTemplate = TownDecorPopups.MapDialog(templates);
+        manager.questPopupTemplate = TownQuestPopup.Dialog(templates);
+        var claim = Singleton<ObjectPool>.Instance.InstantiateItem(DoubleRewardTemplate.TemplateName);
+        manager.doubleReward = claim.GetComponentInChildren<DoubleReward>(true);
         return manager;
     }
 
@@ -99,7 +107,7 @@ public static class TownPopups
         popup.characterNameText = TownUi.Text("Name", panel, new Vector2(0f, 70f), new Vector2(760f, 80f), "", 56f, Palette.Ink);
         popup.contentText = TownUi.Text("Story", panel, new Vector2(0f, -110f), new Vector2(760f, 280f), "", 40f, Palette.SoftInk, bold: false);
         popup.doItButton = TownUi.Button("Do It Button", panel, new Vector2(0f, -350f), new Vector2(420f, 130f), Palette.Leaf, "I'll help!", 54f);
-        // Where the card shrinks to: the top corner, where the town keeps its quest button.
+        // Where the card shrinks to; the dialog moves it onto the HUD's stories button when it closes.
         UiBuild.Rect("tt", content, new Vector2(-380f, 520f), new Vector2(10f, 10f));
         return root;
     }
@@ -117,7 +125,7 @@ public static class TownPopups
         return root;
     }
 
-    static SceneObject DialogRoot(string name, Transform templates)
+    internal static SceneObject DialogRoot(string name, Transform templates)
     {
         var root = UiBuild.Rect(name, templates, Vector2.Zero, Vector2.Zero);
         root.FillParent();

@@ -22,6 +22,8 @@ public static class TownScene
     public const string MapId = "cozy_town";
     public const int MainCameraPriority = 10;
     public const int PlotCameraPriority = 20;
+    public const int TutorialCameraPriority = 15;
+    public const int ClaimCameraPriority = 30;
 
     public static readonly float[] PlotXs = [-4.0f, 0f, 4.0f];
     public static readonly string[] PlotIds = ["plot.meadow", "plot.old_mill", "plot.lakeside"];
@@ -67,8 +69,14 @@ public static class TownScene
         map.houseViews = houses;
         map.houseviewSlots = slots;
         map.buildingStatuses = ruins;
+        map.mapDecorSlots = TownMapDecorations.Slots(shapes, (name, parent) => VirtualCameraAt(name, parent, Vector3.Zero, 6f, PlotCameraPriority, active: false));
+        // The gazebo by the water waits for the reading nook's project.
+        map.mapDecorObjects = TownMapDecorations.Objects(shapes, map.levelDatas[2]);
         town.SetActive(true);
-        TownHud.Build(popups);
+        popups.doubleRewardCamera = VirtualCameraAt("Claim Camera", null, new Vector3(0f, 0f, -3.5f), 14f, ClaimCameraPriority, active: false);
+        var hud = TownHud.Build(popups);
+        var tutorialCamera = VirtualCameraAt("Tutorial Camera", null, slots[0].Transform.Position, 8f, TutorialCameraPriority, active: false);
+        TownTutorial.Build(map, slots[0], tutorialCamera, hud.Transform.Find("Bottom Menu")!.SceneObject);
     }
 
     static Level ProjectLevel(LevelCatalogue catalogue, string id)

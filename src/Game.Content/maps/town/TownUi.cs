@@ -9,8 +9,8 @@ namespace Nestory.Game.Content.Maps.Town;
 /// <summary>The town's interface parts: its buttons, texts and bars, and the screen panels that hang over a point of the town.</summary>
 public static class TownUi
 {
-    /// <summary>Over the town, under its dialogs.</summary>
-    public const int OverTownOrder = 100;
+    /// <summary>Over the town, under its HUD and dialogs (which lie under the tutorial's masks and its highlighted row).</summary>
+    public const int OverTownOrder = -1;
 
     /// <summary>A rounded town button with a bold caption.</summary>
     public static Tobbin.Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color colour, string caption, float fontSize)

@@ -286,8 +286,5 @@ public sealed class TownMap : Tobbin.Singleton<TownMap>
     }
 
     // The idle cycles live in the kit's cache between flushes; a town without one has nothing to write.
-    static void FlushIdleCycles()
-    {
-        if (SaveFileKit.FileExists(IdleCycleFile)) SaveFileKit.StoreCachedFile(IdleCycleFile);
-    }
+    static void FlushIdleCycles() => IdleCycleRecords.Flush(IdleCycleFile);
 }

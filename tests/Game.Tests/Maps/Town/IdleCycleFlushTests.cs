@@ -52,4 +52,45 @@ public sealed class IdleCycleFlushTests
 
         Assert.False(File.Exists(IdleFilePath(game)));
     }
+
+    static Countdown.Data? Stored(GameTestHost game, string houseId)
+    {
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(IdleFilePath(game)));
+        return file.RootElement.TryGetProperty(houseId, out var record) ? System.Text.Json.JsonSerializer.Deserialize<Countdown.Data>(record.GetRawText(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true }) : null;
+    }
+
+    [Fact]
+    public void The_ticks_after_a_cycles_first_reach_storage_at_the_flush_with_the_time_counted_last()
+    {
+        using var game = new GameTestHost();
+        TownDocuments.FinishedCottage();
+        var play = TownPlay.Open(game);
+        game.StepSeconds(10f);
+
+        game.Host.Pause(true);
+        game.Step();
+
+        var stored = Stored(game, TownPlay.Cottage)!;
+        Assert.InRange(stored.currentTime, 10.5f, 12f);
+        Assert.False(stored.isCountdownCompleted);
+    }
+
+    [Fact]
+    public void A_claimed_cycle_is_not_brought_back_by_a_tick_held_from_before_the_claim()
+    {
+        using var game = new GameTestHost();
+        TownDocuments.FinishedCottage();
+        var play = TownPlay.Open(game);
+        var idle = play.House(TownPlay.Cottage).canvasIdleReward!;
+        game.StepSeconds(61f);
+        play.Tap(idle.complete!.Transform.GetChild(0));
+        Assert.Null(Stored(game, TownPlay.Cottage));
+
+        // Half a second into the new cycle, before its first tick, the town is left.
+        game.StepSeconds(0.5f);
+        play.Enter();
+
+        Assert.Null(Stored(game, TownPlay.Cottage));
+        Assert.True(play.House(TownPlay.Cottage).canvasIdleReward!.inprogress!.SceneObject.ActiveSelf);
+    }
 }

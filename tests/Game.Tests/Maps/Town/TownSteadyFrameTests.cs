@@ -2,11 +2,11 @@ using Nestory.Engine;
 
 namespace Nestory.Game.Tests.Maps.Town;
 
-/// <summary>The town's steady frame, with a house building and one earning, allocates nothing.</summary>
+/// <summary>The town's steady frames, with a house building and one earning, allocate nothing, their once-a-second ticks included.</summary>
 public sealed class TownSteadyFrameTests
 {
     [Fact]
-    public void A_steady_town_frame_allocates_nothing()
+    public void Five_seconds_of_town_frames_and_their_ticks_allocate_nothing()
     {
         using var game = new GameTestHost();
         long now = Nestory.Scripts.TownMap.Utilities.TotalSeconds(Clock.Now);
@@ -15,12 +15,26 @@ public sealed class TownSteadyFrameTests
             "{\"houseID\":\"lvl.sunny_kitchen\",\"slotId\":\"plot.old_mill\",\"decorIds\":[],\"boughtTime\":" + now + ",\"isBuildCompleted\":false}]," +
             "\"buildStatusDatas\":[{\"slotId\":\"plot.old_mill\",\"isQuestOpened\":true,\"isCleaned\":true,\"isQuestClaimed\":false}],\"mapObjectDatas\":[],\"isClaimCompletedQuestReward\":false}");
         TownPlay.Open(game);
-        // The timers write their record and text once a second; the steady frames are the ones between those ticks.
-        game.StepSeconds(1f);
-        game.Step(3);
+        // The first ticks put the idle cycle's record in the save kit's mirror; from then on every tick only updates it.
+        game.StepSeconds(3f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(20);
+        game.StepSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_pulsing_notice_of_an_accepted_story_allocates_nothing_either()
+    {
+        using var game = new GameTestHost();
+        var play = TownPlay.Open(game);
+        play.ReadStory(1);
+        game.StepSeconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepSeconds(5f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -34,7 +34,8 @@ public sealed partial class HouseView
         if (cameras != null && slot.v_camera != null) cameras.SwitchToCamera(slot.v_camera);
         var town = TownMap.instance;
         if (town != null) town.ChangeViewState(ViewState.HouseView);
-        popups.ShowPopup(PopupType.HouseDecor, () => { });
+        if (popups.ShowPopup(PopupType.HouseDecor, () => { }) is DecorationPopup decorations && town != null)
+            decorations.SetData(town.GetLevelById(houseID), this);
     }
 
     void StoryRewardTaken()

@@ -161,9 +161,14 @@ public sealed partial class HouseView : Tobbin.Node
         if (inBuildingProgress != null) inBuildingProgress.HideCanvas();
     }
 
+    /// <summary>
+    /// Back in the main view a finished house earning its income shows its canvas again. A house without a
+    /// story earns without its plot's story flag (a build that ended while the town was closed never sets
+    /// it), so the test is the one the start makes, not the flag alone.
+    /// </summary>
     public void OnReleaseView()
     {
-        if (bought && isBuildCompleted && slot != null && slot.buildStatusData.isQuestClaimed)
+        if (bought && isBuildCompleted && slot != null && !HasStoryToTake())
         {
             SetCanvasIdleRewardActive(true);
             if (CanUpgrade()) SetArrowActive(true);

@@ -1,3 +1,5 @@
+using Nestory.Engine;
+
 namespace Nestory.Scripts.TownMap.Presentation;
 
 /// <summary>What a free-standing map decoration is; its id is the key of its placement record.</summary>
@@ -5,4 +7,11 @@ namespace Nestory.Scripts.TownMap.Presentation;
 public sealed class MapDecorObjectData
 {
     public string id = "";
+
+    /// <summary>The decoration can be bought only once <see cref="requireProject"/> is done.</summary>
+    public bool isRequireProject;
+
+    public Level? requireProject;
+
+    public Sprite? decorSprite;
 }

@@ -37,7 +37,7 @@ public sealed class SimpleCountdown : Behaviour
 
     public float GetProgress() => currentTime / countdownTime;
 
-    public string GetCurrentTimeString() => TimeHelper.FloatToTimeString(countdownTime - currentTime, false, true, true, false);
+    public string GetCurrentTimeString() => TimeHelper.MinutesSecondsText(countdownTime - currentTime);
 
     protected override void Update()
     {

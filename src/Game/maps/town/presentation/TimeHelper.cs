@@ -1,9 +1,29 @@
+using Nestory.Engine;
+
 namespace Nestory.Scripts.TownMap.Presentation;
 
 /// <summary>The time texts of the town's timers.</summary>
 public static class TimeHelper
 {
     const string SyntaxMessage = "The time in the TimeStringToFloat method must be specified using a hh:mm:ss:SSS syntax";
+
+    // "mm:ss" for 0, 1, 2... seconds, made before a timer runs so its ticks show them without building a text each second.
+    static readonly RunLocal<List<string>> minutesSeconds = new(() => new List<string>());
+
+    /// <summary>Makes the "mm:ss" texts up to <paramref name="seconds"/> that a timer of that length will show.</summary>
+    public static void PrepareMinutesSeconds(int seconds)
+    {
+        var texts = minutesSeconds.Value;
+        for (int s = texts.Count; s <= seconds; s++) texts.Add(FloatToTimeString(s, false, true, true, false));
+    }
+
+    /// <summary>Minutes and seconds of <paramref name="t"/>, as <see cref="FloatToTimeString"/> gives them; prepared texts are reused.</summary>
+    public static string MinutesSecondsText(float t)
+    {
+        var texts = minutesSeconds.Value;
+        long whole = (long)t;
+        return whole >= 0 && whole < texts.Count ? texts[(int)whole] : FloatToTimeString(t, false, true, true, false);
+    }
 
     /// <summary>
     /// The chosen parts of <paramref name="t"/> seconds, two digits each and joined by ":" (milliseconds by ".");

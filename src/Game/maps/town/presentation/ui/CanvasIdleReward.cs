@@ -90,6 +90,7 @@ public sealed class CanvasIdleReward : Tobbin.Node
             if (spawner != null) spawner.CreateFlyingStars(Transform.GetChild(0).Position);
         }
         Storage.Instance.AddCoin(house.starPerMinute, true);
+        IdleCycleRecords.Forget(house.houseID);
         if (SaveFileKit.FileExists(filePath))
         {
             SaveFileKit.DeleteKey(house.houseID, filePath);
@@ -98,10 +99,11 @@ public sealed class CanvasIdleReward : Tobbin.Node
         StartCycle();
     }
 
+    /// <summary>The running cycle's record, into the kit's mirror of the idle-cycle file (held until the flush after its first save).</summary>
     public void SaveCountdownData()
     {
         var house = House;
-        if (countdown != null && house != null) SaveFileKit.SaveToCache(house.houseID, countdown.countdownData, filePath);
+        if (countdown != null && house != null) IdleCycleRecords.Save(house.houseID, countdown.countdownData, filePath);
     }
 
     protected override void Update()
@@ -119,7 +121,8 @@ public sealed class CanvasIdleReward : Tobbin.Node
     void CycleCompleted()
     {
         ShowClaim();
-        SaveCountdownData();
+        var house = House;
+        if (countdown != null && house != null) IdleCycleRecords.SaveNow(house.houseID, countdown.countdownData, filePath);
         if (countdown != null) Destroy(countdown.SceneObject);
         countdown = null;
     }

@@ -34,6 +34,7 @@ public sealed class InBuildingProgress : Tobbin.Node
     public void Show(int buildTime)
     {
         SceneObject.SetActive(true);
+        TimeHelper.PrepareMinutesSeconds(buildTime);
         countdown = new SceneObject(CountdownObjectName).AddComponent<SimpleCountdown>();
         countdown.StartCountdown(Utilities.TotalSeconds(Clock.Now), buildTime, BuildCompleted, OnFloor);
         // Wired once: a house is built once per visit, and a second listener would complete it twice.

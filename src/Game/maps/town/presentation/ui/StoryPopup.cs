@@ -46,6 +46,9 @@ public sealed class StoryPopup : Popup
             Finish();
             return;
         }
+        // The card shrinks into the HUD's stories button, where the accepted story is kept.
+        var hud = TownMapUiCanvas.instance;
+        if (hud != null && hud.mainPanel != null && hud.mainPanel.buttonQuest != null) marker.Position = hud.mainPanel.buttonQuest.Transform.Position;
         var node = panel.SceneObject.GetComponent<Tobbin.Node>();
         if (node == null) node = panel.SceneObject.AddComponent<Tobbin.Node>();
         var to = marker is RectTransform rect ? rect.AnchoredPosition3D : marker.LocalPosition;
@@ -58,6 +61,8 @@ public sealed class StoryPopup : Popup
     void Finish()
     {
         Close();
+        var hud = TownMapUiCanvas.instance;
+        if (hud != null && hud.mainPanel != null) hud.mainPanel.OnNotif();
         Destroy(SceneObject);
     }
 }

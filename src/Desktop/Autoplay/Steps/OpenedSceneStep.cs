@@ -1,0 +1,20 @@
+using System.Collections;
+using Nestory.Engine;
+using Nestory.Scripts;
+
+namespace Nestory.Desktop.Autoplay.Steps;
+
+/// <summary>A run that opened straight into a scene (--scene): once it shows, the road goes on with that scene's step.</summary>
+public sealed class OpenedSceneStep(string scene) : IAutoplayStep
+{
+    const float OpenSeconds = 30f;
+
+    public string Name => "opened " + scene;
+
+    public IEnumerator Run(AutoplayPlayer player)
+    {
+        yield return player.WaitUntil(() => SceneManager.ActiveScene.Name == scene && !Transition.Instance.isFading, OpenSeconds, $"the scene {scene} shows");
+        if (player.Failed) yield break;
+        player.Then(Next.AfterSceneChange());
+    }
+}
