@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Larkit;
 using Nestory.Engine;
 using Nestory.Engine.UI;
 using ZephCore.Base;
@@ -96,9 +97,12 @@ public sealed partial class Tutorial : Behaviour
             dialog.content[1].action.onNext += pressToStart.ForceClick;
         if (dialog != null) Npc.Instance.InitAndShow(dialog);
         SetDraggable(false);
+        // The greeting's Next sits along the bottom edge, where the banner would take its taps.
+        ShowBanner(false);
 
         yield return null;
         yield return new WaitUntil(() => isStart);
+        ShowBanner(true);
         yield return new WaitForSeconds(StartDelaySeconds);
 
         foreach (var state in states)
@@ -151,6 +155,14 @@ public sealed partial class Tutorial : Behaviour
         var bar = inventory != null ? inventory.buttonTop : null;
         if (bar == null) return;
         for (int i = 0; i < bar.ChildCount; i++) bar.GetChild(i).SceneObject.SetActive(shown);
+    }
+
+    static void ShowBanner(bool shown)
+    {
+        var ads = AdManager.Instance;
+        if (ads == null) return;
+        if (shown) ads.ShowBanner();
+        else ads.HideBanner();
     }
 
     static void SetFirstTrayScrolling(bool on)
