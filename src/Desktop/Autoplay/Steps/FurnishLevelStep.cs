@@ -128,4 +128,10 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
         var screen = camera.WorldToScreenPoint(raised);
         return new Vector2(screen.X, screen.Y);
     }
+
+    /// <summary>
+    /// Where the finger holds the copy so that it shows at the screen point <paramref name="screen"/>: it rides
+    /// half the view's half height, a quarter of the screen, above the finger.
+    /// </summary>
+    public static Vector2 HoldPointUnder(Vector2 screen) => screen - new Vector2(0f, Screen.Height * 0.25f);
 }

@@ -8,7 +8,8 @@ namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
 /// Follows the first level's tutorial as a player does, from what its hands show on the screen: the drag from
-/// the item to where the dragging hand lets go, the swipe between the swipe hand's ends, the tap on the item
+/// the item to the object the dragging hand points at (the finger a little below it, as the held copy rides
+/// above the finger), the swipe between the swipe hand's ends, the tap on the item
 /// under the tapping hand. Steps without a hand are played as any placement.
 /// </summary>
 internal static class TutorialGuide
@@ -47,7 +48,7 @@ internal static class TutorialGuide
         {
             case Tutorial.StateType.Assembly:
                 var from = AutoplayPlayer.ScreenCentre(item.rectTransform);
-                var to = AutoplayPlayer.ScreenCentre(tutorial.target!);
+                var to = FurnishLevelStep.HoldPointUnder(AutoplayPlayer.ScreenCentre(tutorial.target!));
                 yield return player.Drag([from, from + new Vector2(0f, 60f), to], DragFrames);
                 break;
             case Tutorial.StateType.SwipeTop:

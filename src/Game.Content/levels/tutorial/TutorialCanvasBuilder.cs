@@ -19,7 +19,8 @@ public static class TutorialCanvasBuilder
     /// <summary>Nearer the camera than the inventory's canvas, so it draws over the tray's copies.</summary>
     const float PlaneDistance = 1f;
     const float DimSize = 8000f;
-    const float TrayMaskHeight = 560f;
+    /// <summary>From the bottom edge up over the tray, its tabs and the help buttons.</summary>
+    const float TrayMaskHeight = 780f;
     static readonly Vector2 HandSize = new(210f, 210f);
     static readonly Vector2 ArrowSize = new(220f, 220f);
     static readonly Vector2 SceneSwipeFrom = new(260f, 180f);

@@ -79,11 +79,8 @@ public sealed partial class InventoryItem
         var point = PointerPosition();
         target.Position = _camera.ScreenToWorldPoint(new Vector3(point, 0f))
             + view.Forward * HoldDistance
-            + HeldCopyLift(_camera);
+            + view.Up * (_camera.OrthographicSize * 0.5f);
     }
-
-    /// <summary>How far above the finger the held copy rides (half the view's half height), so a guide can aim the finger.</summary>
-    public static Vector3 HeldCopyLift(Camera camera) => camera.Transform.Up * (camera.OrthographicSize * 0.5f);
 
     static Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
 

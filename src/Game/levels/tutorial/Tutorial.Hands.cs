@@ -7,8 +7,8 @@ using Nestory.Engine.UI;
 namespace Nestory.Scripts;
 
 /// <summary>
-/// The hands, the arrow and the masks. The dragging hand runs from the item to the point where the finger
-/// lets the copy go over its object; both ends are read again each frame, so a view still blending or a tray
+/// The hands, the arrow and the masks. The dragging hand runs from the item to its object; both ends are
+/// read again each frame, so a view still blending or a tray
 /// still settling never leaves the hand pointing at an old place. The hole of the masks follows the item.
 /// </summary>
 public sealed partial class Tutorial
@@ -89,17 +89,14 @@ public sealed partial class Tutorial
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * EulerMath.DegToRad);
     }
 
-    /// <summary>
-    /// The object's viewport point converted to the canvas. The point is where the finger must let go: the
-    /// held copy rides above the finger, so that is below the object's middle by the copy's lift.
-    /// </summary>
+    /// <summary>The object's viewport point (the middle of its drop target) converted to the canvas.</summary>
     Vector2 DropPointOf(LevelObject levelObject)
     {
         var camera = Camera.Main;
         if (camera == null || canvasRect == null) return Vector2.Zero;
         var box = levelObject.GetComponent<BoxCollider>();
         var centre = box != null ? levelObject.Transform.TransformPoint(box.Center) : levelObject.Transform.Position;
-        var viewport = camera.WorldToViewportPoint(centre - InventoryItem.HeldCopyLift(camera));
+        var viewport = camera.WorldToViewportPoint(centre);
         var size = canvasRect.Rect.Size;
         return new Vector2(viewport.X * size.X - size.X / 2f, viewport.Y * size.Y - size.Y / 2f);
     }

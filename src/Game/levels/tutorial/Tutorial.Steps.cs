@@ -10,8 +10,8 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed partial class Tutorial
 {
-    /// <summary>How far in front of the tray the step's item is drawn when the step does not say.</summary>
-    public const float DefaultFrontZ = 2000f;
+    /// <summary>How far in front of the tray the step's item is drawn when the step does not say: well in front of the others, still in front of the camera.</summary>
+    public const float DefaultFrontZ = 700f;
     /// <summary>Where every other item sits (the tray's usual depth).</summary>
     public const float TrayZ = 500f;
 

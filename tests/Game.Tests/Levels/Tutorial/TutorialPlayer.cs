@@ -49,7 +49,8 @@ sealed class TutorialPlayer(LevelRig rig)
         {
             case Scripts.Tutorial.StateType.Assembly:
                 var from = rig.ScreenCentre(SlotOf(tutorial, state.id!).rectTransform!);
-                var to = rig.ScreenCentre(tutorial.target!);
+                // The hand points at the object; the held copy rides a quarter of the screen above the finger.
+                var to = rig.ScreenCentre(tutorial.target!) - new Vector2(0f, Screen.Height * 0.25f);
                 Game.Input.Drag(new[] { from, from + new Vector2(0f, 60f), to }, 24, true);
                 Game.StepUntil(() => !Game.Input.Busy, 100);
                 break;
