@@ -43,4 +43,53 @@ public sealed class LitHouseTests
         rig.Game.Step(2);
         Assert.Equal(1, CopiesOf(bonus));
     }
+
+    [Fact]
+    public void A_house_lit_in_an_earlier_win_offers_its_light_switch_which_turns_the_lights_and_saves_them()
+    {
+        using var rig = new WinRig(Nook, freeOffers: false);
+        LevelManager.Instance.currentLevel!.isDone = true;
+        SaveSystem.SetLightItUp(Nook, true);
+        Prefs.SetInt(Nook + HouseGenerator.LightPreferenceSuffix, 1);
+        try
+        {
+            rig.WaitForTab(EndTab.Continue);
+            var lightSwitch = rig.Find(rig.Popup.tabs[(int)EndTab.Continue], "Light Switch");
+            Assert.True(lightSwitch.ActiveInHierarchy);
+            var toggle = lightSwitch.GetComponent<Nestory.Engine.UI.Widgets.Toggle>()!;
+            Assert.True(toggle.IsOn);
+            Assert.True(LitHouse.ActiveSelf);
+
+            rig.Tap(lightSwitch);
+            Assert.Equal(0, Prefs.GetInt(Nook + HouseGenerator.LightPreferenceSuffix));
+            Assert.False(LitHouse.ActiveSelf);
+            Assert.True(HouseGenerator.Instance!.house.show!.SceneObject.ActiveSelf);
+
+            rig.Tap(lightSwitch);
+            Assert.Equal(1, Prefs.GetInt(Nook + HouseGenerator.LightPreferenceSuffix));
+            Assert.True(LitHouse.ActiveSelf);
+        }
+        finally
+        {
+            LevelManager.Instance.currentLevel!.isDone = false;
+        }
+    }
+
+    [Fact]
+    public void A_house_never_lit_has_no_light_switch()
+    {
+        using var rig = new WinRig(Nook, freeOffers: false);
+        LevelManager.Instance.currentLevel!.isDone = true;
+        try
+        {
+            rig.WaitForTab(EndTab.LightItUp);
+            rig.Tap(rig.Popup.skipLight!);
+            rig.WaitForTab(EndTab.Continue);
+            Assert.False(rig.Find(rig.Popup.tabs[(int)EndTab.Continue], "Light Switch").ActiveSelf);
+        }
+        finally
+        {
+            LevelManager.Instance.currentLevel!.isDone = false;
+        }
+    }
 }
