@@ -33,7 +33,9 @@ public sealed class TutorialTest : Behaviour
     public static TutorialTest? Create()
     {
         var made = ObjectPool.Instance.InstantiateItem(TemplateName);
-        return made != null ? made.GetComponent<TutorialTest>() : null;
+        if (made == null) return null;
+        made.SetActive(true);
+        return made.GetComponent<TutorialTest>();
     }
 
     protected override void Start() => StartRoutine(Run());
