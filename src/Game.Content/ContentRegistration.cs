@@ -36,6 +36,7 @@ public static class ContentRegistration
         Levels.Upgrades.UpgradeCanvasTemplate.Register();
         Levels.Upgrades.HouseBuildEffectTemplate.Register();
         Levels.Guide.NpcTemplate.Register();
+        Levels.Tutorial.TutorialTestTemplate.Register();
         Levels.Guide.GuideDialogs.Register();
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();

@@ -22,6 +22,7 @@ public static class DemoScenes
         GiftDemoScene.Register();
         FurnitureShowroomScene.Register();
         RoomTourScene.Register();
+        TutorialTourScene.Register();
         RoomViewScene.Register();
         EndScreensScene.Register();
         LoadingReport.AttachWhenLoaded();

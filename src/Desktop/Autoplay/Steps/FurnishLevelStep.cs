@@ -11,7 +11,7 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// Furnishes the open level item by item, as a player does: reads the guide, taps Start, then for the object in
 /// focus scrolls the tray to its slot, turns a turned copy back and drags it onto the object (or taps the slot,
 /// whichever the level's mechanic asks for); passes a step's style offer with Next and taps Continue between
-/// steps, until the level is saved as done.
+/// steps, until the level is saved as done. While the first level's tutorial runs it does only what its hands show.
 /// </summary>
 public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
 {
@@ -37,6 +37,7 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             inventory = Inventory.Instance;
             if (inventory == null) { yield return player.Wait(0.5f); continue; }
             if (GuideDialog.IsOpen(out _)) { yield return GuideDialog.ReadThrough(player); continue; }
+            if (TutorialGuide.IsGuiding(out var tutorial)) { yield return TutorialGuide.Follow(player, tutorial!, (slot, focus) => PlaceWith(player, slot, focus)); continue; }
             var styles = StyleOffers.InLevel();
             if (styles != null) { yield return player.Tap(styles); yield return player.Wait(0.8f); continue; }
             if (inventory.buttonContinue != null && inventory.buttonContinue.ActiveInHierarchy)
@@ -64,6 +65,12 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             yield break;
         }
         yield return player.WaitUntil(() => !director.IsBlending, 4f, "the view reaches the object");
+        yield return PlaceWith(player, slot, focus);
+    }
+
+    /// <summary>Scrolls the slot into view and places its object by the install's mechanic.</summary>
+    static IEnumerator PlaceWith(AutoplayPlayer player, InventoryItem slot, LevelObject focus)
+    {
         yield return BringIntoView(player, slot);
         if (LocalStorage.GetInt(LocalStorageKey.MechanicIndex) == InventoryItem.TapGroup)
             yield return player.Tap((RectTransform)slot.Transform);
@@ -121,4 +128,10 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
         var screen = camera.WorldToScreenPoint(raised);
         return new Vector2(screen.X, screen.Y);
     }
+
+    /// <summary>
+    /// Where the finger holds the copy so that it shows at the screen point <paramref name="screen"/>: it rides
+    /// half the view's half height, a quarter of the screen, above the finger.
+    /// </summary>
+    public static Vector2 HoldPointUnder(Vector2 screen) => screen - new Vector2(0f, Screen.Height * 0.25f);
 }

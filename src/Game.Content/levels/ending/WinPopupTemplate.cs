@@ -146,7 +146,25 @@ public static class WinPopupTemplate
         var next = BottomButton("Continue Button", tab, 300f, new Vector2(440f, 140f), Palette.Leaf, 56f, "Continue", "win.continue");
         next.OnClick.AddListener(popup.Claim);
         next.SceneObject.AddComponent<PopOnEnable>();
+        LightSwitch(tab, popup);
         return tab.SceneObject;
+    }
+
+    /// <summary>The finished house's light switch above Continue: a pill that glows with its bulb while the lights are on.</summary>
+    static void LightSwitch(Transform tab, WinPopup popup)
+    {
+        var size = new Vector2(300f, 120f);
+        var holder = UiBuild.Rect("Light Switch Holder", tab, new Vector2(0.5f, 0f), new Vector2(0f, 480f), size);
+        var back = UiBuild.Picture("Light Switch", holder, Vector2.Zero, size, InterfaceKit.Pill(), Palette.Claimed, sliced: true);
+        back.RaycastTarget = true;
+        var glow = UiBuild.Picture("On", back.RectTransform, Vector2.Zero, size, InterfaceKit.Pill(), Gold, sliced: true);
+        UiBuild.Picture("Bulb", back.RectTransform, new Vector2(-90f, 0f), new Vector2(90f, 90f), WalletIcons.Get(CurrencyIcons.Hint), Color.White);
+        UiBuild.Text("Label", back.RectTransform, new Vector2(40f, 0f), new Vector2(170f, 90f), "Lights", 48f, Palette.Ink, bold: true, key: "win.lights");
+        var toggle = back.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        toggle.Checkmark = glow;
+        toggle.OnValueChanged.AddListener(popup.LightSwitch);
+        back.SceneObject.AddComponent<Scripts.LightSwitch>();
     }
 
     /// <summary>A rounded button centred low on the screen, <paramref name="y"/> above its bottom edge.</summary>

@@ -35,7 +35,7 @@ public static class GuideDialogs
     {
         Add(FirstLevel, "First level greeting",
             Line("guide.first_level.0", "Hi, I'm Mia! I love cozy homes. Let's make this one shine together!", NpcPoseType.SuperHappy),
-            Line("guide.first_level.1", "Tap <b>Start</b> when you are ready, then move each item to its place.", NpcPoseType.Positive));
+            Line("guide.first_level.1", "I will show you how. Tap <b>Next</b> and follow my hand!", NpcPoseType.Positive));
         Add(MenuIntro, "Menu introduction",
             Line("guide.menu_intro.0", "Welcome to your street! Every house here is waiting for a makeover.", NpcPoseType.Positive),
             Line("guide.menu_intro.1", "Finish rooms to earn stars, then spend them to open new places.", NpcPoseType.Thinking, isFull: true),

@@ -4,7 +4,7 @@ using Nestory.Game.Content.Foundation.Widgets.Art;
 
 namespace Nestory.Game.Content.Levels.Inventory;
 
-/// <summary>The inventory's small white glyphs: the done check, the padlock of a gated slot and the turn arrow.</summary>
+/// <summary>The inventory's small white glyphs: the done check, the padlock of a gated slot, the turn arrow and the back chevron.</summary>
 internal static class InventoryArt
 {
     const int Size = 96;
@@ -31,4 +31,9 @@ internal static class InventoryArt
             new Vector2(0.62f, 0.92f), new Vector2(0.62f, 0.64f), new Vector2(0.86f, 0.78f)));
         return MathF.Min(gap ? float.MaxValue : ring, head);
     }, Color.White);
+
+    /// <summary>A chevron pointing left: back to the menu.</summary>
+    public static Sprite Back() => SpritePainter.Icon("inventory back", Size, IconShapes.Polygon(IconShapes.Scaled(Size,
+        new Vector2(0.30f, 0.50f), new Vector2(0.60f, 0.82f), new Vector2(0.72f, 0.70f),
+        new Vector2(0.54f, 0.50f), new Vector2(0.72f, 0.30f), new Vector2(0.60f, 0.18f))), Color.White);
 }

@@ -28,6 +28,7 @@ public static class InventoryCanvasTemplate
     public static readonly Vector2 SlotSize = new(230f, 230f);
     static readonly Vector2 TabSize = new(190f, 96f);
     static readonly Vector2 RoundButton = new(150f, 150f);
+    static readonly Vector2 ExitButton = new(140f, 140f);
 
     public static void Register() => ObjectTableContent.AddTemplate(Inv.TemplateName, Build);
 
@@ -209,9 +210,9 @@ public static class InventoryCanvasTemplate
     /// <summary>Start begins the level on its first step; continue (between steps) moves on to the next.</summary>
     static void StepButtons(RectTransform root, Inv inventory)
     {
-        var top = Bottom("Top", root, PanelHeight + 60f, new Vector2(600f, 160f));
-        inventory.buttonTop = top;
-        var start = UiBuild.Button("Start Button", top, Vector2.Zero, new Vector2(460f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
+        TopButtons(root, inventory);
+        var holder = Bottom("Start", root, PanelHeight + 60f, new Vector2(600f, 160f));
+        var start = UiBuild.Button("Start Button", holder, Vector2.Zero, new Vector2(460f, 140f), InterfaceKit.Pill(), InventoryPalette.Start, "Start", 64f, StartKey);
         start.OnClick.AddListener(inventory.PressStart);
         start.OnClick.AddListener(start.SceneObject.AddComponent<PressToStart>().Click);
         inventory.buttonStart = start.SceneObject;
@@ -221,6 +222,30 @@ public static class InventoryCanvasTemplate
         inventory.textNext = next.GetComponentInChildren<Label>();
         inventory.buttonContinue = next.SceneObject;
         next.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The row at the top left: back to the menu and restart; gone once the first step is done.</summary>
+    static void TopButtons(RectTransform root, Inv inventory)
+    {
+        var bar = UiBuild.Rect("Top Buttons", root, Vector2.Zero, Vector2.Zero);
+        bar.FillParent();
+        inventory.buttonTop = bar;
+        var back = RoundGlyphButton(DisableButtonTop.BackName, bar, new Vector2(120f, -130f), InventoryArt.Back());
+        back.OnClick.AddListener(back.SceneObject.AddComponent<BackToMenu>().Back);
+        var restart = RoundGlyphButton("Restart", bar, new Vector2(290f, -130f), InventoryArt.Turn());
+        restart.OnClick.AddListener(restart.SceneObject.AddComponent<RestartAndBackButton>().Restart);
+    }
+
+    static Button RoundGlyphButton(string name, RectTransform bar, Vector2 fromTopLeft, Sprite glyph)
+    {
+        var face = UiBuild.Picture(name, bar, Vector2.Zero, ExitButton, InterfaceKit.Pill(), InventoryPalette.Exit, sliced: true);
+        face.RectTransform.AnchorMin = face.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        face.RectTransform.AnchoredPosition = fromTopLeft;
+        face.RaycastTarget = true;
+        UiBuild.Picture("Glyph", face.RectTransform, Vector2.Zero, new Vector2(96f, 96f), glyph, Color.White);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
     }
 
     /// <summary>The gem counter: hidden above the top edge, it slides in while gems fly to it.</summary>

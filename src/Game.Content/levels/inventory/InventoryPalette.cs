@@ -18,4 +18,5 @@ internal static class InventoryPalette
     public static readonly Color Rotate = Palette.Coral;
     public static readonly Color Badge = Palette.NoticeBadge;
     public static readonly Color Counter = Palette.Card;
+    public static readonly Color Exit = Palette.NeedleButton;
 }

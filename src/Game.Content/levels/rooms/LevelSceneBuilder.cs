@@ -52,6 +52,7 @@ public static class LevelSceneBuilder
         house.house.light = room.Light is null ? null : LitHouse(room, assets);
         house.house.cam = orbit;
         generator.SetActive(true);
+        Tutorial.TutorialCanvasBuilder.BuildAll(room.Tutorials, objects);
     }
 
     static void MainCamera(RoomFile room)

@@ -44,6 +44,9 @@ public sealed record RoomFile
 
     /// <summary>Upgrade spots of the finished house: offered at the level's end, or after a step.</summary>
     public UpgradeSpotData[] Upgrades { get; init; } = [];
+
+    /// <summary>The guided first-level tutorial, one per placement mechanic (the first level only).</summary>
+    public Tutorial.TutorialData[] Tutorials { get; init; } = [];
 }
 
 /// <summary>One step: its placeable objects, then its decor tagged "Assembly" (shown, never placed).</summary>

@@ -13,6 +13,9 @@ public sealed partial class HouseGenerator
     const float ShrunkScale = 0.8f;
     const float GrowSeconds = 0.25f;
 
+    // The spot models copied into the lit house, replaced each time it is dressed.
+    [NoCopy] readonly List<SceneObject> litSpotModels = new();
+
     void OnComplete()
     {
         if (house.pin != null) house.pin.SceneObject.SetActive(false);
@@ -36,8 +39,41 @@ public sealed partial class HouseGenerator
         bool lit = false;
         if (house.light != null && level != null && SaveSystem.IsLightItUp(level.iD))
             lit = Prefs.GetInt(level.iD + LightPreferenceSuffix, 0) == 1;
+        if (lit) DressLitHouse();
         if (house.show != null) house.show.SceneObject.SetActive(!lit);
         if (house.light != null) house.light.SceneObject.SetActive(lit);
+    }
+
+    /// <summary>
+    /// The lit house is a copy of the furnished one made with the scene, before any upgrade was chosen: each
+    /// upgrade spot's model as saved now (the chosen variant, or the default) goes into it at the spot's pose,
+    /// one copy per spot however often the lights go on.
+    /// </summary>
+    void DressLitHouse()
+    {
+        if (house.show == null || house.light == null) return;
+        foreach (var copy in litSpotModels)
+            if (copy != null) Destroy(copy);
+        litSpotModels.Clear();
+        foreach (var spot in house.show.GetComponentsInChildren<UpgradeButton>(true))
+        {
+            // The step offer's copies stand where their spot stands; the spot itself is the one to follow.
+            if (spot.isPart) continue;
+            var model = SavedModel(spot);
+            if (model == null) continue;
+            var copy = Instantiate(model, model.Transform.Position, model.Transform.Rotation, house.light);
+            copy.Transform.LocalScale = model.Transform.LocalScale;
+            copy.SetActive(true);
+            litSpotModels.Add(copy);
+        }
+    }
+
+    static SceneObject? SavedModel(UpgradeButton spot)
+    {
+        var saved = LevelManager.Instance.LoadDataUpgrade(UpgradeButton.GetPath(spot.upgrade.id));
+        return saved != null && saved.upgraded && spot.IsVariant(saved.upgradeIndex)
+            ? spot.upgrade.data[saved.upgradeIndex].model
+            : spot.upgrade.defaultModel;
     }
 
     /// <summary>Switches between the furnished house and its lit variant, at once or with a little show (always ending lit).</summary>
@@ -46,6 +82,8 @@ public sealed partial class HouseGenerator
         if (house.show == null || house.light == null) return;
         var show = house.show;
         var light = house.light;
+        // The show always ends lit, whatever isOn says.
+        if (isOn || !isFast) DressLitHouse();
         if (isFast)
         {
             show.SceneObject.SetActive(!isOn);

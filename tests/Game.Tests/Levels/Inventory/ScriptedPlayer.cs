@@ -18,6 +18,12 @@ sealed class ScriptedPlayer(LevelRig rig)
     public int PlayToTheEnd(int mechanic, int maxActions = 80)
     {
         rig.PressStart();
+        return PlayOn(mechanic, maxActions);
+    }
+
+    /// <summary>Plays a started level until it has ended; answers how many objects were placed.</summary>
+    public int PlayOn(int mechanic, int maxActions = 80)
+    {
         for (int action = 0; action < maxActions && rig.LevelEnds == 0; action++)
         {
             if (PassUpgradeOffer()) continue;

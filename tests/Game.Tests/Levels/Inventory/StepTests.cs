@@ -1,5 +1,6 @@
 using Nestory.Engine;
 using Nestory.Scripts;
+using TutorialPlayer = Nestory.Game.Tests.Levels.Tutorial.TutorialPlayer;
 
 namespace Nestory.Game.Tests.Levels.Inventory;
 
@@ -55,9 +56,25 @@ public sealed class StepTests
     public void Placements_are_saved_and_on_reopening_restored_only_once_the_first_tutorial_is_done(bool tutorialDone, int offered)
     {
         using var rig = new LevelRig(Tutorial, Tap, tutorialDone);
-        rig.PressStart();
-        var first = rig.PlaceFocused(Tap).id;
-        var second = rig.PlaceFocused(Tap).id;
+        int first, second;
+        if (tutorialDone)
+        {
+            rig.PressStart();
+            first = rig.PlaceFocused(Tap).id;
+            second = rig.PlaceFocused(Tap).id;
+        }
+        else
+        {
+            // A new player places the first objects as the tutorial guides them, and leaves before its end.
+            var tutorial = TutorialPlayer.Running!;
+            var player = new TutorialPlayer(rig);
+            player.ReadGreeting();
+            // Its first three steps: the rug tapped in, the view swiped to the table, the table tapped in.
+            for (int step = 0; step < 3; step++) player.FollowStep(tutorial, Tap);
+            Assert.True(rig.Game.StepUntil(() => rig.Placed.Count == 2, 180));
+            Assert.False(SaveSystem.IsDoneTutorial());
+            (first, second) = (rig.Placed[0], rig.Placed[1]);
+        }
         Assert.Equal(new[] { first, second }, SaveSystem.Load<List<int>>(Tutorial));
 
         rig.Open();
