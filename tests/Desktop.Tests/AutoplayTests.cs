@@ -32,6 +32,21 @@ public sealed class AutoplayTests : IDisposable
     /// <summary>The menu's errands that pay stars: the first day's daily reward and the first main quest (ten objects placed).</summary>
     static readonly Dictionary<string, int> ErrandStars = new() { ["daily reward"] = 100, ["quest claim"] = 100 };
 
+    /// <summary>
+    /// The wallet's ledger explains every step's change, and what its win popups and errands booked is what
+    /// the catalogue and the reward tables pay; the kitchen's price was taken once it opened.
+    /// </summary>
+    static void AssertBalancesExplained(JsonElement report, string[] steps)
+    {
+        WalletLedgerAssert.Explains(report);
+        foreach (var (level, reward) in Rewards.Where(level => steps.Contains("win popup of " + level.Key)))
+            Assert.Equal([("reward of " + level, reward, 0)], WalletLedgerAssert.Booked(report, "win popup of " + level));
+        foreach (var (errand, stars) in ErrandStars.Where(errand => steps.Contains(errand.Key)))
+            Assert.Equal(stars, WalletLedgerAssert.Booked(report, errand).Sum(line => line.Stars));
+        if (steps.Contains("level " + Kitchen))
+            Assert.Single(WalletLedgerAssert.Booked(report, "menu"), line => line == ("price of " + Kitchen, -150, 0));
+    }
+
     [Fact]
     public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
     {
@@ -50,10 +65,11 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains(Tutorial, done);
         // The menu's errands ran on the way, through the daily button and the Quests tab.
         Assert.Equal(["daily reward", "quest claim"], steps.Where(ErrandStars.ContainsKey));
-        // Stars: the starting 500, plus each reward claimed in a win popup or by an errand, less the kitchen's 150 when it was opened.
-        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value)
-            + ErrandStars.Where(errand => steps.Contains(errand.Key)).Sum(errand => errand.Value);
-        Assert.Equal(500 + claimed - (done.Contains(Kitchen) ? 150 : 0), report.GetProperty("balances").GetProperty("Coin").GetInt64());
+        // Stars and gems: a fresh install's 500 and 1, then each step's change explained by what it tapped
+        // (level rewards and prices, errands' rewards, the town's projects, stories, decorations and idle stars).
+        Assert.Equal(500, WalletLedgerAssert.Ledger(report).GetProperty("startStars").GetInt32());
+        AssertBalancesExplained(report, steps);
+        Assert.Contains(WalletLedgerAssert.Booked(report, "town"), line => line.What.StartsWith("story of ", StringComparison.Ordinal));
         Assert.Equal(steps.Select(step => $"autoplay: {step} done"), StepLines(run.Output).Take(steps.Length));
 
         var (again, repeated) = Autoplay(temp.File("b"), "b");
@@ -75,9 +91,9 @@ public sealed class AutoplayTests : IDisposable
         var steps = Strings(second.GetProperty("autoplay").GetProperty("stepsDone"));
         Assert.Equal(["start-up", "menu", "level " + Kitchen], steps.Take(3));
         Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
-        // The kitchen's 150 stars paid, and the rewards of the levels the second run went on to win.
-        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
-        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed, second.GetProperty("balances").GetProperty("Coin").GetInt64());
+        // The second run starts from the first one's wallet; the kitchen's 150 stars paid, and the rewards of the levels it went on to win.
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt32(), WalletLedgerAssert.Ledger(second).GetProperty("startStars").GetInt32());
+        AssertBalancesExplained(second, steps);
         Assert.Equal(0, second.GetProperty("errors").GetInt32());
     }
 

@@ -36,7 +36,20 @@ public sealed class WalletLedger
     }
 
     /// <summary>A reward or price as the scene showed it: positive for what the wallet gets, negative for what it pays.</summary>
-    public void Book(string what, int stars, int gems) => booked.Add(new LedgerLine(what, stars, gems));
+    public void Book(string what, int stars, int gems)
+    {
+        if (stars != 0 || gems != 0) booked.Add(new LedgerLine(what, stars, gems));
+    }
+
+    /// <summary>
+    /// A booking for the last step named <paramref name="step"/>, from a screen shown after it: the win popup
+    /// shows the bonus the level paid while it was played.
+    /// </summary>
+    public void BookEarlier(string step, string what, int stars, int gems)
+    {
+        int index = steps.FindLastIndex(entry => entry.Step == step);
+        if (index >= 0 && (stars != 0 || gems != 0)) steps[index] = steps[index] with { Booked = [.. steps[index].Booked, new LedgerLine(what, stars, gems)] };
+    }
 
     public void EndStep(string step)
     {
