@@ -36,6 +36,7 @@ public static class ContentRegistration
         Levels.Upgrades.HouseBuildEffectTemplate.Register();
         Levels.Guide.NpcTemplate.Register();
         Levels.Guide.GuideDialogs.Register();
+        Rewards.Triggers.BonusDialogs.Register();
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
@@ -45,5 +46,6 @@ public static class ContentRegistration
         Rewards.Shop.ShopPageTemplate.Register();
         Rewards.Shop.GoToShopButtons.Register();
         Rewards.Gift.GiftCanvasTemplate.Register();
+        Rewards.Spin.SpinInPlayTemplate.Register();
     }
 }

@@ -16,7 +16,7 @@ namespace Nestory.Game.Content.Rewards.Gift;
 /// </summary>
 public static class GiftCanvasTemplate
 {
-    public const string TemplateName = "Gift Canvas";
+    public const string TemplateName = RandomReward.TemplateName;
     public const int SortingOrder = 300;
     public const float StepSeconds = 0.07f;
     public const float GiftDelaySeconds = 20f;

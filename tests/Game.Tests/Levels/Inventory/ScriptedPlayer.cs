@@ -21,6 +21,7 @@ sealed class ScriptedPlayer(LevelRig rig)
         for (int action = 0; action < maxActions && rig.LevelEnds == 0; action++)
         {
             if (PassUpgradeOffer()) continue;
+            if (ReadGuide()) continue;
             var inventory = Scripts.Inventory.Instance;
             if (inventory == null)
             {
@@ -65,6 +66,20 @@ sealed class ScriptedPlayer(LevelRig rig)
         var next = canvas.listUpgrade!.buttonNext!;
         if (next.ActiveInHierarchy) rig.TapButton(next);
         Game.StepSeconds(0.5f);
+        return true;
+    }
+
+    /// <summary>The guide speaks (a gem it hands over): Next on each line until the dialog closes. Answers whether it spoke.</summary>
+    public bool ReadGuide()
+    {
+        var guide = SceneObject.FindFirst<Npc>();
+        if (guide == null || guide.panel == null || !guide.panel.ActiveInHierarchy) return false;
+        for (int line = 0; line < 10 && guide.panel.ActiveInHierarchy; line++)
+        {
+            Game.StepSeconds(0.6f);
+            var next = guide.nextButton;
+            if (next != null && next.SceneObject.ActiveInHierarchy && next.IsInteractable()) rig.TapButton(next.SceneObject);
+        }
         return true;
     }
 
