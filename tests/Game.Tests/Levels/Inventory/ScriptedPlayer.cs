@@ -69,6 +69,26 @@ sealed class ScriptedPlayer(LevelRig rig)
         return true;
     }
 
+    /// <summary>Places the objects in focus until <paramref name="step"/> is done.</summary>
+    public void FinishStep(int step, int mechanic)
+    {
+        for (int i = 0; i < 12 && !rig.DoneSteps.Contains(step); i++)
+        {
+            Game.StepUntil(() => rig.Director.CurrentLevelObject is { IsOpen: false }, 120);
+            rig.PlaceFocused(mechanic);
+        }
+        Assert.Contains(step, rig.DoneSteps);
+        Game.StepSeconds(1.2f);
+    }
+
+    /// <summary>On to the next step: past the step's style offer when it has one, or with Continue.</summary>
+    public void GoOn()
+    {
+        PassUpgradeOffer();
+        Game.StepSeconds(1.2f);
+        if (rig.Inventory.buttonContinue!.ActiveInHierarchy) rig.PressContinue();
+    }
+
     /// <summary>The guide speaks (a gem it hands over): Next on each line until the dialog closes. Answers whether it spoke.</summary>
     public bool ReadGuide()
     {

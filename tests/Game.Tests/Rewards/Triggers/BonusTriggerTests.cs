@@ -21,24 +21,9 @@ public sealed class BonusTriggerTests
         before?.Invoke(game);
     });
 
-    static void FinishStep(LevelRig rig, int step)
-    {
-        for (int i = 0; i < 10 && !rig.DoneSteps.Contains(step); i++)
-        {
-            rig.Game.StepUntil(() => rig.Director.CurrentLevelObject is { IsOpen: false }, 120);
-            rig.PlaceFocused(Tap);
-        }
-        Assert.Contains(step, rig.DoneSteps);
-        rig.Game.StepSeconds(1.2f);
-    }
+    static void FinishStep(LevelRig rig, int step) => new ScriptedPlayer(rig).FinishStep(step, Tap);
 
-    /// <summary>On to the next step: past the step's style offer, if it has one, or with Continue.</summary>
-    static void GoOn(LevelRig rig)
-    {
-        new ScriptedPlayer(rig).PassUpgradeOffer();
-        rig.Game.StepSeconds(1.2f);
-        if (rig.Inventory.buttonContinue!.ActiveInHierarchy) rig.PressContinue();
-    }
+    static void GoOn(LevelRig rig) => new ScriptedPlayer(rig).GoOn();
 
     [Fact]
     public void Switching_on_the_chosen_step_sends_the_custom_gift_one_to_three_seconds_later_and_no_other_step_does()
