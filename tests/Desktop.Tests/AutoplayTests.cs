@@ -29,6 +29,9 @@ public sealed class AutoplayTests : IDisposable
 
     static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150 };
 
+    /// <summary>The menu's errands that pay stars: the first day's daily reward and the first main quest (ten objects placed).</summary>
+    static readonly Dictionary<string, int> ErrandStars = new() { ["daily reward"] = 100, ["quest claim"] = 100 };
+
     [Fact]
     public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
     {
@@ -43,8 +46,11 @@ public sealed class AutoplayTests : IDisposable
         Assert.NotNull(autoplay.GetProperty("stopped").GetString());
         var done = Strings(report.GetProperty("levelsDone"));
         Assert.Contains(Tutorial, done);
-        // Stars: the starting 500, plus each reward claimed in a win popup, less the kitchen's 150 when it was opened.
-        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
+        // The menu's errands ran on the way, through the daily button and the Quests tab.
+        Assert.Equal(["daily reward", "quest claim"], steps.Where(ErrandStars.ContainsKey));
+        // Stars: the starting 500, plus each reward claimed in a win popup or by an errand, less the kitchen's 150 when it was opened.
+        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value)
+            + ErrandStars.Where(errand => steps.Contains(errand.Key)).Sum(errand => errand.Value);
         Assert.Equal(500 + claimed - (done.Contains(Kitchen) ? 150 : 0), report.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(steps.Select(step => $"autoplay: {step} done"), StepLines(run.Output).Take(steps.Length));
 

@@ -1,10 +1,16 @@
+using Nestory.Desktop.Autoplay.Steps;
+
 namespace Nestory.Desktop.Autoplay;
 
 /// <summary>The errands the menu step runs before opening the next level, in the order a player would do them.</summary>
 public static class MenuErrands
 {
     /// <summary>A new list per road: errands may keep what they saw between their runs.</summary>
-    public static IReadOnlyList<IMenuErrand> Create() => [];
+    public static IReadOnlyList<IMenuErrand> Create() =>
+    [
+        new DailyRewardErrand(),
+        new QuestClaimErrand(),
+    ];
 
     /// <summary>The first errand that is due and has not run on this road yet.</summary>
     public static IMenuErrand? NextDue(AutoplayPlayer player)

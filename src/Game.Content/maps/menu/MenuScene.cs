@@ -40,7 +40,8 @@ public static class MenuScene
         var infoPanel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>()!;
         var notice = MenuPanels.LockNotice();
         var comingSoon = MenuPanels.ComingSoon();
-        WireTabs(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        MenuTabPages.Wire(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        GuideOverTheMenu();
 
         var (list, sticky) = List(canvas, infoPanel);
         canvas.SceneObject.SetActive(true);
@@ -67,6 +68,17 @@ public static class MenuScene
         menu.AddComponent<MenuManager>();
         WireDaily(daily);
         menu.SetActive(true);
+    }
+
+    /// <summary>
+    /// The menu's interface is drawn over the screen, not in front of the camera, so the guide is too: it then
+    /// draws over the tabs and pages and takes every tap while it speaks (in front of the camera it would sit
+    /// under them, and a tap on its Next would reach the tab under the button).
+    /// </summary>
+    static void GuideOverTheMenu()
+    {
+        var canvas = Npc.Instance.canvas;
+        if (canvas != null) canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
     }
 
     /// <summary>The list view between the top bar and the tabs, its two row templates and the pinned header.</summary>
@@ -135,8 +147,8 @@ public static class MenuScene
 
     static Button DailyButton(RectTransform canvas)
     {
-        var holder = UiBuild.Rect("Daily Reward Button", canvas, new Vector2(1f, 1f), new Vector2(-120f, -115f), new Vector2(150f, 150f));
-        var face = UiBuild.Picture("Face", holder, Vector2.Zero, new Vector2(150f, 150f), InterfaceKit.Panel(InterfaceKit.SmallRadius), DailyFace, sliced: true);
+        var holder = UiBuild.Rect("Daily Reward Holder", canvas, new Vector2(1f, 1f), new Vector2(-120f, -115f), new Vector2(150f, 150f));
+        var face = UiBuild.Picture("Daily Reward Button", holder, Vector2.Zero, new Vector2(150f, 150f), InterfaceKit.Panel(InterfaceKit.SmallRadius), DailyFace, sliced: true);
         face.RaycastTarget = true;
         UiBuild.Picture("Icon", face.RectTransform, new Vector2(0f, 12f), new Vector2(100f, 100f), MenuArt.Reward(), Color.White);
         UiBuild.Text("Caption", face.RectTransform, new Vector2(0f, -52f), new Vector2(150f, 40f), "Daily", 34f, Color.White, bold: true);
@@ -155,25 +167,5 @@ public static class MenuScene
             panel!.SetActive(true);
             panel.GetComponentInChildren<DailyReward>(includeInactive: true)!.HandleClick();
         });
-    }
-
-    /// <summary>Home stays the list; the tabs whose places are not built yet show the coming-soon panel and hand back to Home.</summary>
-    static void WireTabs(SceneObject tabs, SceneObject comingSoon)
-    {
-        Toggle? home = null;
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
-            if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
-        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
-        {
-            if (tab.tabType == MenuTabType.Home) continue;
-            var toggle = tab.GetComponent<Toggle>()!;
-            var homeToggle = home;
-            toggle.OnValueChanged.AddListener(on =>
-            {
-                if (!on) return;
-                comingSoon.SetActive(true);
-                if (homeToggle != null) homeToggle.IsOn = true;
-            });
-        }
     }
 }

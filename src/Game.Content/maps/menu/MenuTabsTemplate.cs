@@ -4,12 +4,15 @@ using Nestory.Engine.UI;
 using Nestory.Engine.UI.Widgets;
 using Nestory.Game.Content.Foundation.Framework.Assets;
 using Nestory.Game.Content.Foundation.Widgets.Kit;
+using Nestory.Game.Content.Rewards.Online;
+using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Maps.Menu;
 
 /// <summary>
 /// The pooled template "MenuTabs": the menu's bottom bar of five tabs in one group, Home on at start. The
-/// tab that is on shows a soft pill behind its icon, which rises and grows.
+/// tab that is on shows a soft pill behind its icon, which rises and grows. The Mission tab is the quest
+/// button: its badge counts the quest rewards waiting to be claimed.
 /// </summary>
 public static class MenuTabsTemplate
 {
@@ -82,5 +85,6 @@ public static class MenuTabsTemplate
         tab.positionY = IconRise;
         tab.defaultOn = type == MenuTabType.Home;
         toggle.OnValueChanged.AddListener(tab.Turn);
+        if (type == MenuTabType.Mission) face.SceneObject.AddComponent<TaskButton>().noti = NoticeBadge.Build(face, new Vector2(52f, 140f));
     }
 }

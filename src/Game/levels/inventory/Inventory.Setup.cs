@@ -16,28 +16,44 @@ public sealed partial class Inventory
     static readonly Vector3 CopyOffset = new(0f, 0f, -500f);
     const float TrayEndPadding = 100f;
     const float BannerClearance = 250f;
+    public const string PaidGemSlotsSuffix = "_gem_slots";
 
-    /// <summary>Reads the placed ids of the current level; ignored until the first tutorial is done.</summary>
+    /// <summary>
+    /// Reads the placed ids of the current level (ignored until the first tutorial is done) and its paid gem
+    /// slots (always kept: a level played again from its start pays no step gem twice).
+    /// </summary>
     public void Initialize()
     {
         // A level scene opened by itself (no current level) plays from scratch and keeps nothing.
         var level = LevelManager.Instance.currentLevel;
         path = level != null ? level.iD : "";
-        dataId = SaveSystem.IsDoneTutorial() && path.Length > 0 ? LoadPlacedIds(path) : new List<int>();
+        dataId = SaveSystem.IsDoneTutorial() && path.Length > 0 ? LoadIds(path, "placed objects") : new List<int>();
+        paidGemSlots = path.Length > 0 ? LoadIds(path + PaidGemSlotsSuffix, "paid gem slots") : new List<int>();
     }
 
     /// <summary>A file of another kind is a damaged save: the level starts over rather than failing to open.</summary>
-    static List<int> LoadPlacedIds(string path)
+    static List<int> LoadIds(string key, string what)
     {
         try
         {
-            return SaveSystem.Load<List<int>>(path) ?? new List<int>();
+            return SaveSystem.Load<List<int>>(key) ?? new List<int>();
         }
         catch (Nestory.Engine.Formats.Nrbf.NrbfKindMismatchException e)
         {
-            Log.Error($"The placed objects of {path} are unreadable ({e.Message}); the level starts with none placed.");
+            Log.Error($"The {what} of {key} are unreadable ({e.Message}); the level starts with none.");
             return new List<int>();
         }
+    }
+
+    /// <summary>
+    /// Saved the moment a step gem is paid: the placement itself is saved only when it is announced, a second
+    /// later, and a run that ends in between must not find the gem unpaid.
+    /// </summary>
+    public void SavePaidGemSlot(int id)
+    {
+        if (paidGemSlots.Contains(id)) return;
+        paidGemSlots.Add(id);
+        if (path.Length > 0) SaveSystem.Save(path + PaidGemSlotsSuffix, paidGemSlots);
     }
 
     public InventoryPart CreateNewPartUi(SceneObject partModel)
@@ -80,7 +96,7 @@ public sealed partial class Inventory
         copy.LocalPosition = CopyOffset;
         RenderedEx.ToggleAllRender(copy.SceneObject, true);
         part.RegisterObjectId(levelObject);
-        slot.Init(copy, levelObject, part.MyViewPort, hasReward);
+        slot.Init(copy, levelObject, part.MyViewPort, hasReward && !paidGemSlots.Contains(levelObject.id));
         // The rotate toggle starts showing the way the copy was drawn.
         slot.onChangeDirection?.Invoke(slot.toggleRotate);
         HideObject(t);

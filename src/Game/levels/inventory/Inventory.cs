@@ -27,6 +27,8 @@ public sealed partial class Inventory : Behaviour
     public float delaySuggestion = 30f;
     public readonly List<InventoryPart> listPartUI = new();
     public List<int> dataId = new();
+    /// <summary>Ids of the objects whose step gem was paid, saved under the level id + <see cref="PaidGemSlotsSuffix"/>.</summary>
+    public List<int> paidGemSlots = new();
     public string path = "";
     public float defaultY;
     public Label? hintLabel;

@@ -135,7 +135,13 @@ public sealed partial class InventoryItem
         return true;
     }
 
-    bool Bonus(LevelObject placed) => GameManager.Instance.SetBonus(placed.Transform.Position, hasRewardPut, BonusGems);
+    bool Bonus(LevelObject placed)
+    {
+        bool paid = GameManager.Instance.SetBonus(placed.Transform.Position, hasRewardPut, BonusGems);
+        var inventory = Inventory.Instance;
+        if (paid && hasRewardPut && inventory != null) inventory.SavePaidGemSlot(placed.id);
+        return paid;
+    }
 
     /// <summary>The bonus gem flies for a second before the placement is announced.</summary>
     static IEnumerator RaisePutSuccessAfterBonus(LevelObject placed)

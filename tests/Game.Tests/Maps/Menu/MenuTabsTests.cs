@@ -41,6 +41,8 @@ public sealed class MenuTabsTests
     public void Home_starts_on_and_a_tap_on_another_tab_moves_the_lift_there()
     {
         using var game = new GameTestHost();
+        // The menu's guide, over every tab, would take the tap.
+        LevelManager.Instance.SetLevelDone(Nestory.Game.Content.Levels.Catalogue.LevelCatalogue.Current.maps[0].worlds[1].iD);
         game.LoadScene(LevelManager.MenuScene);
         game.StepSeconds(0.7f);
         var bar = Singleton<ObjectPool>.Instance.InstantiateItem(MenuTabsTemplate.Name);

@@ -1,0 +1,54 @@
+using System.Collections;
+using Nestory.Engine;
+using Nestory.Engine.UI;
+using Nestory.Engine.UI.Widgets;
+
+namespace Nestory.Desktop.Autoplay.Steps;
+
+/// <summary>
+/// From the menu, when the Quests tab's badge says a quest reward waits: opens the tab's quest board, claims
+/// the first quest whose Claim shows through the claim popup, and goes back to the list with the Home tab.
+/// </summary>
+public sealed class QuestClaimErrand : IMenuErrand
+{
+    const string BoardName = "Quest Board";
+    /// <summary>The rows fill their bars before they offer a claim.</summary>
+    const float OfferSeconds = 5f;
+
+    public string Name => "quest claim";
+
+    public bool IsDue(AutoplayPlayer player)
+    {
+        var badge = Tab(MenuTabType.Mission) is { } tab ? tab.Transform.Find("Badge/Dot") : null;
+        return badge != null && badge.SceneObject.ActiveInHierarchy;
+    }
+
+    public IEnumerator Run(AutoplayPlayer player)
+    {
+        yield return player.Tap((RectTransform)Tab(MenuTabType.Mission)!.Transform);
+        yield return player.WaitUntil(() => SceneControls.Root(BoardName) != null, 5f, "the quest board opens");
+        if (player.Failed) yield break;
+        yield return player.WaitUntil(() => Claim() != null, OfferSeconds, "a quest on the board offers its claim");
+        if (player.Failed) yield break;
+        yield return player.Tap(Claim()!);
+        yield return ClaimPopup.ClaimPlain(player, "a quest");
+        if (player.Failed) yield break;
+        yield return player.Tap((RectTransform)Tab(MenuTabType.Home)!.Transform);
+        yield return player.WaitUntil(() => SceneControls.Root(BoardName) == null, 5f, "the quest board closes");
+        if (player.Failed) yield break;
+        player.Then(new MenuStep());
+    }
+
+    static Toggle? Tab(MenuTabType type)
+    {
+        foreach (var tab in SceneObject.FindAll<ToggleTab>())
+            if (tab.tabType == type && tab.SceneObject.ActiveInHierarchy) return tab.GetComponent<Toggle>();
+        return null;
+    }
+
+    static RectTransform? Claim()
+    {
+        var board = SceneControls.Root(BoardName);
+        return board == null ? null : SceneControls.Shown("Claim Button", board);
+    }
+}
