@@ -10,6 +10,9 @@ public static class MenuErrands
     [
         new DailyRewardErrand(),
         new QuestClaimErrand(),
+        new OnlineRewardErrand(),
+        new WheelSpinErrand(),
+        new ShopPurchaseErrand(),
     ];
 
     /// <summary>The first errand that is due and has not run on this road yet.</summary>
