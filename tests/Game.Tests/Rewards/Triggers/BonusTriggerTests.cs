@@ -90,6 +90,42 @@ public sealed class BonusTriggerTests
     }
 
     [Fact]
+    public void The_spin_button_opens_the_levels_own_wheel_where_a_held_ticket_spins_once_and_pays()
+    {
+        using var rig = Open(Kitchen, _ => Storage.Instance.AddWheelSpinTicket(1));
+        var spin = rig.Inventory.Spin!;
+        rig.PressStart();
+        FinishStep(rig, 0);
+        Assert.True(spin.IsShow);
+        rig.Game.StepSeconds(SpinInPlay.SlideSeconds);
+
+        rig.TapButton(spin.button!.Find("Spin In Play Button")!.SceneObject);
+        Assert.True(spin.panel!.ActiveInHierarchy);
+        var wheel = spin.panel.GetComponentInChildren<WheelSpin>()!;
+        Assert.True(wheel.isSpecial);
+        rig.Game.Step(2);
+        int stars = Storage.Instance.TotalCoin, gems = Storage.Instance.TotalDiamond, hints = Storage.Instance.TotalTip, speedUps = Storage.Instance.TotalSpeedUp;
+
+        rig.TapButton(wheel.buttonSpin!.SceneObject);
+        rig.TapButton(wheel.buttonSpin.SceneObject);
+        Assert.True(rig.Game.StepUntil(() => !wheel.spinning, 60 * 5), "the wheel never stopped");
+        rig.Game.Step(2);
+
+        var prize = wheel.Gifts[WheelSpin.ForcedSlots[0]];
+        int paid = prize.typeGift switch
+        {
+            ResourceType.Star => Storage.Instance.TotalCoin - stars,
+            ResourceType.Gem => Storage.Instance.TotalDiamond - gems,
+            ResourceType.Hint => Storage.Instance.TotalTip - hints,
+            _ => Storage.Instance.TotalSpeedUp - speedUps,
+        };
+        Assert.Equal(prize.value, paid);
+        Assert.Equal(0, Storage.Instance.TotalWheelSpinTicket);
+        // The tap sent the button away at once.
+        Assert.Equal(SpinInPlay.HiddenX, spin.button.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void Before_the_first_tutorial_is_done_a_level_has_neither_gift_nor_spin_button()
     {
         using var rig = new LevelRig(Kitchen, Tap, tutorialDone: false);
