@@ -7,7 +7,8 @@ namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
 /// From the menu, when the Quests tab's badge says a quest reward waits: opens the tab's quest board, claims
-/// the first quest whose Claim shows through the claim popup, and goes back to the list with the Home tab.
+/// the first quest whose Claim shows (or the day's chest, once every daily quest is claimed) through the
+/// claim popup, and goes back to the list with the Home tab.
 /// </summary>
 public sealed class QuestClaimErrand : IMenuErrand
 {
@@ -49,6 +50,8 @@ public sealed class QuestClaimErrand : IMenuErrand
     static RectTransform? Claim()
     {
         var board = SceneControls.Root(BoardName);
-        return board == null ? null : SceneControls.Shown("Claim Button", board);
+        if (board == null) return null;
+        var quest = SceneControls.Shown("Claim Button", board);
+        return quest != null ? quest : SceneControls.Shown("Chest Button", board);
     }
 }

@@ -63,9 +63,22 @@ public sealed class LevelCatalogue : DataAsset
         return map;
     }
 
+    /// <summary>The level's tile pictures and the address its finished one loads from (empty: it is set at once).</summary>
+    static (Sprite Unfinished, Sprite Finished, string FinishAddress) Pictures(LevelFiles.LevelData data)
+    {
+        if (LevelTiles.Rendered(data.iD) is not { } rendered)
+        {
+            var painted = LevelTiles.For(data.iD, data.theme);
+            return (painted.Unfinished, painted.Finished, data.imageFinishPath);
+        }
+        string address = data.imageFinishPath.Length > 0 ? data.imageFinishPath : LevelTiles.AddressPrefix + data.iD;
+        if (!Addresses.IsRegistered(address)) Addresses.Register(address, ContentKind.Sprite, () => rendered.Finished);
+        return (rendered.Unfinished, rendered.Finished, address);
+    }
+
     static Level LevelFrom(LevelFiles.LevelData data, LevelTable map)
     {
-        var tiles = LevelTiles.For(data.iD, data.theme);
+        var (unfinished, finished, finishAddress) = Pictures(data);
         return new Level
         {
             Name = data.iD,
@@ -82,12 +95,13 @@ public sealed class LevelCatalogue : DataAsset
             isComing = data.isComing,
             isShowName = data.isShowName,
             levelType = data.levelType,
-            imageFinishPath = data.imageFinishPath,
+            imageFinishPath = finishAddress,
             imagePreviewPath = data.imagePreviewPath,
             info = data.info,
-            unfinished = tiles.Unfinished,
-            finish = tiles.Finished,
-            preview = tiles.Finished,
+            unfinished = unfinished,
+            // A rendered picture is loaded by the tile from its address, the way a finished picture is.
+            finish = finishAddress.Length > 0 ? null : finished,
+            preview = finished,
             dataScene = new Level.DataScene
             {
                 defaultProject = Project(data.dataScene?.defaultProject),

@@ -7,13 +7,40 @@ using Nestory.Scripts;
 namespace Nestory.Game.Content.Levels.Catalogue;
 
 /// <summary>
-/// A level's menu tile pictures, painted in its theme's hue: a house on a rounded card, in soft washed-out
-/// colours while the level is not done and in full colour once it is.
+/// A level's menu tile pictures: its finished room rendered by tools/render_tiles.py (the room, and the same
+/// room washed out until the level is done), packed beside the catalogue under tiles/; a level without a
+/// room (one only announced) gets a house painted in its theme's hue on a rounded card instead.
 /// </summary>
 internal static class LevelTiles
 {
     const int Size = 192;
     const int CornerRadius = 36;
+
+    /// <summary>The side of a rendered picture, as the tool writes it.</summary>
+    public const int PictureSize = 256;
+
+    /// <summary>Where a level's finished picture is loaded from by its tile.</summary>
+    public const string AddressPrefix = "Tiles/";
+
+    public static string Folder => Path.Combine(LevelFiles.Folder, "tiles");
+
+    /// <summary>The rendered picture files of a level ("lvl.sunny_kitchen" -> tiles/sunny_kitchen.png and _unfinished.png).</summary>
+    public static (string Unfinished, string Finished) FilesOf(string levelId)
+    {
+        string room = levelId.StartsWith("lvl.", StringComparison.Ordinal) ? levelId[4..] : levelId;
+        return (Path.Combine(Folder, room + "_unfinished.png"), Path.Combine(Folder, room + ".png"));
+    }
+
+    /// <summary>The rendered pictures of the level's room, or none when the tool has not made them.</summary>
+    public static (Sprite Unfinished, Sprite Finished)? Rendered(string levelId)
+    {
+        var (unfinished, finished) = FilesOf(levelId);
+        if (!File.Exists(unfinished) || !File.Exists(finished)) return null;
+        return (FromFile(levelId + " unfinished", unfinished), FromFile(levelId + " finished", finished));
+    }
+
+    // The window's backend reads the file; a headless run never draws it.
+    static Sprite FromFile(string name, string path) => Sprite.Whole(name, new Texture(name, PictureSize, PictureSize, filePath: path));
 
     public static (Sprite Unfinished, Sprite Finished) For(string levelId, ThemeColor theme)
     {

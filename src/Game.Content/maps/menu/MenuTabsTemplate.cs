@@ -85,6 +85,6 @@ public static class MenuTabsTemplate
         tab.positionY = IconRise;
         tab.defaultOn = type == MenuTabType.Home;
         toggle.OnValueChanged.AddListener(tab.Turn);
-        if (type == MenuTabType.Mission) face.SceneObject.AddComponent<TaskButton>().noti = NoticeBadge.Build(face, new Vector2(52f, 140f));
+        if (type == MenuTabType.Mission) face.SceneObject.AddComponent<TaskButton>().noti = NoticeBadge.Build(face, new Vector2(48f, 80f));
     }
 }

@@ -65,9 +65,26 @@ public sealed partial class CatalogueContentTests
         {
             Assert.Equal(texts[level.iD], level.GetNameOverride);
             Assert.True(Addresses.IsRegistered(level.linkMusic), level.linkMusic);
-            Assert.True(level.unfinished != null && level.finish != null, level.iD);
+            // A finished picture is set at once or loaded by its tile from a registered address.
+            Assert.True(level.unfinished != null && (level.finish != null || Addresses.IsRegistered(level.imageFinishPath)), level.iD);
             Assert.True(level.dataScene.defaultProject.all > 0, level.iD);
         });
+    }
+
+    /// <summary>tools/render_tiles.py writes two square pictures per room; the tiles take their size as written.</summary>
+    [Fact]
+    public void Every_room_has_its_rendered_tile_pictures_packed_at_the_size_the_tiles_expect()
+    {
+        var rooms = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "levels", "rooms"), "*.json");
+        Assert.NotEmpty(rooms);
+        foreach (var room in rooms)
+            foreach (var suffix in new[] { "", "_unfinished" })
+            {
+                var file = Path.Combine(AppContext.BaseDirectory, "levels", "catalogue", "tiles", Path.GetFileNameWithoutExtension(room) + suffix + ".png");
+                Assert.True(File.Exists(file), file);
+                var header = File.ReadAllBytes(file).AsSpan(16, 8);
+                Assert.Equal((256, 256), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..])));
+            }
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class ContinuePromptTests
         var game = new GameTestHost();
         game.LoadScene(LevelManager.MenuScene);
         game.StepSeconds(0.7f);
+        Nestory.Game.Tests.Maps.Menu.List.MenuRig.CloseGuide();
         var levels = Singleton<LevelManager>.Instance;
         levels.GetTriggerRequest();
         var prompt = levels.RequestPlayAgain();

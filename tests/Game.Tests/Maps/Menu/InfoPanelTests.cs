@@ -17,6 +17,7 @@ public sealed class InfoPanelTests
     {
         game.LoadScene(LevelManager.MenuScene);
         game.StepSeconds(0.7f);
+        Nestory.Game.Tests.Maps.Menu.List.MenuRig.CloseGuide();
         var panel = Singleton<ObjectPool>.Instance.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>()!;
         game.Step();
         return panel;

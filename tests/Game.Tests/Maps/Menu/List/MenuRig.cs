@@ -14,7 +14,7 @@ sealed class MenuRig : IDisposable
 {
     public readonly GameTestHost Game;
 
-    public MenuRig(Action<GameTestHost>? before = null, KitSettings? settings = null)
+    public MenuRig(Action<GameTestHost>? before = null, KitSettings? settings = null, bool keepGuide = false)
     {
         Game = new GameTestHost(settings ?? NoAppOpenAd);
         before?.Invoke(Game);
@@ -25,6 +25,17 @@ sealed class MenuRig : IDisposable
         ads.AddComponent<AdManager>();
         EngineObject.KeepAcrossLoads(ads);
         Game.StepSeconds(1.2f);
+        if (!keepGuide) CloseGuide();
+    }
+
+    /// <summary>
+    /// Closes the menu's guide, which speaks at every menu start until the second level is done and takes every
+    /// tap while it does: these tests are about what lies under it (its own test keeps it).
+    /// </summary>
+    public static void CloseGuide()
+    {
+        var guide = SceneObject.FindFirst<Npc>();
+        if (guide != null) guide.Close();
     }
 
     /// <summary>No welcome-back ad takes the screen from the menu under test.</summary>

@@ -88,26 +88,6 @@ public sealed class MenuTabPagesTests
         Assert.Equal("", Prefs.GetString(ShopMenuForceGo.ForceGoKey, "x"));
     }
 
-    [Fact]
-    public void While_the_guide_speaks_its_next_takes_the_tap_over_the_tab_under_it_and_the_tabs_take_none()
-    {
-        using var rig = new MenuRig();
-        var guide = SceneObject.FindFirst<Npc>()!;
-        Assert.True(rig.Game.StepUntil(() => guide.panel!.ActiveInHierarchy && guide.nextButton!.SceneObject.ActiveInHierarchy, 300), "the menu's guide does not speak");
-        var next = (RectTransform)guide.nextButton!.Transform;
-        // The Next button sits over the bar's Rewards tab: the test means something only where they overlap.
-        Assert.Contains(Hits(MenuRig.ScreenCentre(next)), name => name == MenuTabType.Reward.ToString());
-
-        int line = guide.currentDialog;
-        rig.Tap(guide.nextButton);
-        Assert.Equal(line + 1, guide.currentDialog);
-        rig.Tap(Tab(MenuTabType.Shop));
-
-        Assert.True(Tab(MenuTabType.Home).IsOn);
-        Assert.All(new[] { QuestBoardTemplate.TemplateName, ShopPageTemplate.TemplateName, RewardsPageTemplate.Name, "Coming Soon Panel" },
-            page => Assert.True(Root(page) == null || !Root(page)!.ActiveInHierarchy, page + " opened under the guide"));
-    }
-
     /// <summary>Marks the menu's guide dialog as read, so it does not cover the tabs.</summary>
     static void SkipGuide(GameTestHost game)
     {
@@ -115,17 +95,10 @@ public sealed class MenuTabPagesTests
         LevelManager.Instance.SetLevelDone(Nestory.Game.Content.Levels.Catalogue.LevelCatalogue.Current.maps[0].worlds[1].iD);
     }
 
-    static Toggle Tab(MenuTabType type) => SceneObject.FindAll<ToggleTab>().Single(tab => tab.tabType == type).GetComponent<Toggle>()!;
+    internal static Toggle Tab(MenuTabType type) => SceneObject.FindAll<ToggleTab>().Single(tab => tab.tabType == type).GetComponent<Toggle>()!;
 
-    static SceneObject? Root(string name) =>
+    internal static SceneObject? Root(string name) =>
         SceneObject.FindAll<Canvas>(true).Select(canvas => canvas.SceneObject).FirstOrDefault(o => o.Transform.Parent == null && o.Name.StartsWith(name, StringComparison.Ordinal));
-
-    static List<string> Hits(System.Numerics.Vector2 point)
-    {
-        var hits = new List<Nestory.Engine.UI.Events.RaycastResult>();
-        Nestory.Engine.UI.Events.EventSystem.Current!.RaycastAll(point, hits);
-        return hits.Select(hit => hit.Target!.Name).ToList();
-    }
 
     static string TopHitRoot(System.Numerics.Vector2 point)
     {

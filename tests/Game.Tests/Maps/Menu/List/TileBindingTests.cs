@@ -123,6 +123,20 @@ public sealed class TileBindingTests
     }
 
     [Fact]
+    public void Tiles_show_their_rooms_rendered_washed_out_until_done_and_finished_once_done()
+    {
+        using var rig = new MenuRig(_ => LevelManager.Instance.SetLevelDone(Kitchen));
+
+        string Picture(string levelId) => Path.GetFileName(rig.Tile(levelId).graphic!.Sprite!.Texture.FilePath!);
+
+        Assert.Equal("sunny_kitchen.png", Picture(Kitchen));
+        Assert.Equal("tutorial_cottage_unfinished.png", Picture("lvl.tutorial_cottage"));
+        // The finished picture came through its address, and stays with the level for the next tile.
+        var kitchen = rig.Tile(Kitchen).BoundLevel!;
+        Assert.Same(Addresses.LoadAssetAsync<Sprite>(kitchen.imageFinishPath).Result, kitchen.finish);
+    }
+
+    [Fact]
     public void A_rebind_before_the_finished_picture_arrives_keeps_the_new_levels_picture()
     {
         using var game = new GameTestHost();
