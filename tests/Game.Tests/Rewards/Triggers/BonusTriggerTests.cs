@@ -125,6 +125,27 @@ public sealed class BonusTriggerTests
         Assert.Equal(SpinInPlay.HiddenX, spin.button.AnchoredPosition.X, 1);
     }
 
+    [Theory]
+    [InlineData(5, 6, true)]
+    [InlineData(4, 6, false)]
+    [InlineData(5, 7, false)]
+    public void After_five_forced_gifts_every_third_play_sends_one_ten_seconds_or_more_into_the_level(int forcedBefore, int plays, bool sends)
+    {
+        using var rig = Open(Kitchen, _ =>
+        {
+            Nestory.Scripts.Inventory.ShowGiftCount = forcedBefore;
+            Prefs.SetInt(LevelManager.TotalPlayKey, plays);
+        });
+        var gift = rig.Inventory.Gift!.customGift!;
+        rig.PressStart();
+        double started = GameTime.Time;
+
+        // Three steps: a whole number of seconds from 10 up to 29.
+        bool flew = rig.Game.StepUntil(() => gift.isMoving, 60 * 31);
+        Assert.Equal(sends, flew);
+        if (sends) Assert.InRange(GameTime.Time - started, 9.9, 29.1);
+    }
+
     [Fact]
     public void Before_the_first_tutorial_is_done_a_level_has_neither_gift_nor_spin_button()
     {
