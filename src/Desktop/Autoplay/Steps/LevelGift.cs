@@ -16,6 +16,8 @@ internal static class LevelGift
     const float PanelSeconds = 20f;
     const float EdgeMargin = 0.12f;
     const float LookOutSeconds = 5f;
+    /// <summary>The gift's pop before its claim panel shows, with a margin.</summary>
+    const float PopSeconds = 1f;
 
     /// <summary>A gift of the level whose centre is on screen now.</summary>
     public static RectTransform? InFlight()
@@ -52,14 +54,15 @@ internal static class LevelGift
         var wallet = WalletWatch.Now();
         yield return player.Tap(gift);
         yield return player.Wait(0.6f);
-        // A gem gift's ad, if one came, is watched meanwhile; its gems wait on the claim panel.
-        double until = GameTime.UnscaledTime + PanelSeconds;
-        yield return player.WaitUntil(() => !AutoplayPlayer.AdShown || GameTime.UnscaledTime > until, PanelSeconds + 1f, "the gift's ad ends");
-        var claim = SceneControls.Shown("Claim Button", SceneControls.Root(CanvasName));
-        if (claim != null)
+        if (AutoplayPlayer.AdShown)
         {
-            yield return player.Wait(0.5f);
-            yield return player.Tap(claim);
+            // A gem gift plays its ad first (watched and closed meanwhile); its gems then wait on the claim
+            // panel, which comes once the gift has popped.
+            yield return player.WaitUntil(() => !AutoplayPlayer.AdShown, PanelSeconds, "the gem gift's ad ends");
+            if (player.Failed) yield break;
+            yield return player.Wait(PopSeconds);
+            var claim = SceneControls.Shown("Claim Button", SceneControls.Root(CanvasName));
+            if (claim != null) yield return player.Tap(claim);
         }
         wallet.Record(player);
     }
