@@ -196,6 +196,24 @@ public sealed class BonusTriggerTests
     }
 
     [Fact]
+    public void The_gem_is_paid_for_each_show_until_the_dialog_is_marked_shown_a_second_later()
+    {
+        using var rig = Open(Nook);
+        var find = rig.Object(6).GetComponent<RewardDiamonds>()!;
+        int gems = Storage.Instance.TotalDiamond;
+
+        find.Show();
+        rig.Game.StepSeconds(0.5f);
+        find.Show();
+        Assert.Equal(gems + 2, Storage.Instance.TotalDiamond);
+        rig.Game.StepSeconds(0.6f);
+        Assert.True(find.dialog!.WasShow());
+        find.Show();
+        rig.Game.StepSeconds(1.1f);
+        Assert.Equal(gems + 2, Storage.Instance.TotalDiamond);
+    }
+
+    [Fact]
     public void A_level_without_random_gems_pays_no_placement_bonus_but_the_kitchen_still_may()
     {
         using (var nook = Open(Nook))
