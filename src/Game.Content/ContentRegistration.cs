@@ -38,6 +38,7 @@ public static class ContentRegistration
         Levels.Guide.NpcTemplate.Register();
         Levels.Tutorial.TutorialTestTemplate.Register();
         Levels.Guide.GuideDialogs.Register();
+        Rewards.Triggers.BonusDialogs.Register();
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
@@ -47,5 +48,6 @@ public static class ContentRegistration
         Rewards.Shop.ShopPageTemplate.Register();
         Rewards.Shop.GoToShopButtons.Register();
         Rewards.Gift.GiftCanvasTemplate.Register();
+        Rewards.Spin.SpinInPlayTemplate.Register();
     }
 }

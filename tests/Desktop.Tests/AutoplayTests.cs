@@ -8,6 +8,7 @@ public sealed class AutoplayTests : IDisposable
     const string Tutorial = "lvl.tutorial_cottage";
     const string Kitchen = "lvl.sunny_kitchen";
     const string Nook = "lvl.reading_nook";
+    const string Beach = "lvl.beach_house";
     const int AutoplaySeconds = 240;
 
     readonly TempDirectory temp = new();
@@ -27,10 +28,13 @@ public sealed class AutoplayTests : IDisposable
 
     static string[] StepLines(string output) => output.Split('\n').Where(line => line.StartsWith("autoplay:")).Select(line => line.Trim()).ToArray();
 
-    static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150 };
+    static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150, [Beach] = 200 };
 
     /// <summary>The menu's errands that pay stars: the first day's daily reward and the first main quest (ten objects placed).</summary>
     static readonly Dictionary<string, int> ErrandStars = new() { ["daily reward"] = 100, ["quest claim"] = 100 };
+
+    /// <summary>The reward errands, whose payouts (drawn, or a prize of the wheel) the report's "collected" holds.</summary>
+    static readonly string[] RewardErrands = ["online reward", "wheel spin", "shop purchase"];
 
     [Fact]
     public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
@@ -50,9 +54,15 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains(Tutorial, done);
         // The menu's errands ran on the way, through the daily button and the Quests tab.
         Assert.Equal(["daily reward", "quest claim"], steps.Where(ErrandStars.ContainsKey));
-        // Stars: the starting 500, plus each reward claimed in a win popup or by an errand, less the kitchen's 150 when it was opened.
+        // Then the online gift and the wheel from the Rewards tab, and a gem pack bought in the Shop tab.
+        Assert.Equal(["online reward", "wheel spin", "shop purchase"], steps.Where(RewardErrands.Contains));
+        var collected = autoplay.GetProperty("collected");
+        Assert.True(collected.GetProperty("Diamond").GetInt32() > 0, "the shop purchase brought no gems");
+        // Stars: the starting 500, plus each reward claimed in a win popup or by an errand, plus what the reward
+        // errands and the caught gifts collected, less the kitchen's 150 when it was opened.
         int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value)
-            + ErrandStars.Where(errand => steps.Contains(errand.Key)).Sum(errand => errand.Value);
+            + ErrandStars.Where(errand => steps.Contains(errand.Key)).Sum(errand => errand.Value)
+            + (collected.TryGetProperty("Coin", out var stars) ? stars.GetInt32() : 0);
         Assert.Equal(500 + claimed - (done.Contains(Kitchen) ? 150 : 0), report.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(steps.Select(step => $"autoplay: {step} done"), StepLines(run.Output).Take(steps.Length));
 

@@ -18,6 +18,7 @@ public sealed class AutoplayPlayer : Behaviour
 
     [NoCopy] readonly List<IAutoplayStep> road = new();
     [NoCopy] readonly List<string> done = new();
+    [NoCopy] readonly SortedDictionary<string, int> collected = new(StringComparer.Ordinal);
     [NoCopy] ScriptedInput input = null!;
     [NoCopy] TextWriter output = TextWriter.Null;
 
@@ -30,6 +31,14 @@ public sealed class AutoplayPlayer : Behaviour
     public bool Finished { get; private set; }
 
     public IReadOnlyList<string> StepsDone => done;
+
+    /// <summary>What the road's errands and caught gifts changed in the wallet, by currency name (stars are Coin).</summary>
+    public IReadOnlyDictionary<string, int> Collected => collected;
+
+    public void Collect(string currency, int amount)
+    {
+        if (amount != 0) collected[currency] = collected.GetValueOrDefault(currency) + amount;
+    }
 
     /// <summary>The seeded random source of the player's own choices (never the game's).</summary>
     public Random Random { get; private set; } = new(0);

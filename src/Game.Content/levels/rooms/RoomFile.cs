@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Nestory.Game.Content.Rewards.Triggers;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Content.Levels.Rooms;
@@ -47,6 +48,9 @@ public sealed record RoomFile
 
     /// <summary>The guided first-level tutorial, one per placement mechanic (the first level only).</summary>
     public Tutorial.TutorialData[] Tutorials { get; init; } = [];
+
+    /// <summary>The in-level bonus triggers: spin button, forced gifts, a one-time gem, no random gems.</summary>
+    public BonusTriggersData Bonus { get; init; } = new();
 }
 
 /// <summary>One step: its placeable objects, then its decor tagged "Assembly" (shown, never placed).</summary>
