@@ -142,9 +142,41 @@ internal sealed class UiDrawListBuilder
             template.ShadeAmount = shade.Amount;
             template.ShadeColor = shade.Tint;
         }
+        if (kind != UiDrawKind.Quads)
+        {
+            Populate(graphic, toCanvas, alpha, template);
+            return;
+        }
+        // An unchanged graphic's mesh is copied from the last update instead of being built again.
+        bool inputsChanged = graphic.MeshInputsChanged();
+        var rect = graphic.RectTransform.Rect;
+        var color = graphic.Color;
+        var cache = graphic.meshCache;
+        if (!inputsChanged && cache != null && cache.Matches(rect, color, toCanvas, alpha, template))
+        {
+            cache.CopyInto(list);
+            return;
+        }
+        int commandStart = list.commands.Count, quadStart = list.quads.Count, glyphStart = list.glyphs.Count;
+        cache ??= graphic.meshCache = new UiMeshCache();
+        if (Populate(graphic, toCanvas, alpha, template)) cache.Keep(list, commandStart, quadStart, glyphStart, rect, color, toCanvas, alpha, template);
+        else cache.Forget();
+    }
+
+    /// <summary>Asks the graphic for its mesh; false when it failed (logged), so nothing of it is kept.</summary>
+    bool Populate(Graphic graphic, Matrix4x4 toCanvas, float alpha, in UiDrawCommand template)
+    {
         mesh.Begin(list, toCanvas, alpha, template);
-        try { graphic.PopulateMesh(mesh); }
-        catch (Exception e) { Log.Exception(e, $"drawing {graphic.GetType().Name} on '{graphic.Path}'"); }
+        try
+        {
+            graphic.PopulateMesh(mesh);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"drawing {graphic.GetType().Name} on '{graphic.Path}'");
+            return false;
+        }
     }
 
     /// <summary>The axis-aligned bounds in canvas space of a local rect.</summary>
