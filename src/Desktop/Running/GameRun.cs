@@ -27,15 +27,20 @@ public static class GameRun
 
     public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors, TextWriter? output = null)
     {
+        // Start-up order: the window opens on its own thread (most of a cold start) and the content files
+        // are read on a worker while this thread starts the local server and the kits, registers the content
+        // and builds the first frame; the first drawing waits for the window.
+        var readAhead = ContentReadAhead.Start();
         var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
-        // The local time service and connectivity probe, unless the settings name other hosts.
-        using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
         using var host = OpenHost(options, hostOptions);
         using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
+        host.OpenWindow();
+        // The local time service and connectivity probe, unless the settings name other hosts.
+        using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         ClientKits.Install(settings, server?.BaseUrl);
-        StartContent(options);
+        StartContent(options, readAhead);
         var player = options.Autoplay ? StartAutoplay(options, AutoplayInput(host), output) : null;
         RunReport? collected = null;
         bool limited = options.Frames is not null || options.Seconds is not null || player != null;
@@ -73,9 +78,9 @@ public static class GameRun
         }
     }
 
-    static void StartContent(RunOptions options)
+    static void StartContent(RunOptions options, ContentReadAhead readAhead)
     {
-        ContentRegistration.RegisterAll();
+        ContentRegistration.RegisterAll(readAhead);
         DemoScenes.RegisterAll();
         // Built before the first scene, so the tools are there over every scene of the run.
         if (options.Dev) Nestory.Game.Content.Services.Developer.DeveloperPanel.Install();
