@@ -23,6 +23,27 @@ if (args.Length > 0 && args[0] == "--open")
     return;
 }
 
+// "--maps [OUTPUT]": the menu of a finished install and the town, headless frames left alone.
+if (args.Length > 0 && args[0] == "--maps")
+{
+    var mapsOutput = args.Length > 1 ? args[1] : "bench/results/map-frames.md";
+    var menu = MapFrameBenchmark.Run("Menu", MapFrameBenchmark.FinishedInstall, warmup: 900, measured: 1200);
+    var town = MapFrameBenchmark.Run(Nestory.Game.Content.Maps.Town.TownScene.Name, MapFrameBenchmark.TownWithHouses, warmup: 900, measured: 1200);
+    string MapMs(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
+    string Bytes(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+    string Row(string what, MapFrameBenchmark.Result r) => $"| {what} | {MapMs(r.FrameMs)} | {Bytes(r.BytesPerFrame)} | {r.SteadyBytes} over {r.SteadyFrames} frames |";
+    var mapsTable = $"""
+        | scene, headless, 1,200 frames after 900 to settle | frame (ms) | bytes per frame, mean | bytes between the once-a-second ticks |
+        |---|---|---|---|
+        {Row("\"Menu\", finished install (tutorial and first level done)", menu)}
+        {Row("\"Town/CozyTown\", a house earning and one being built", town)}
+        """;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mapsOutput))!);
+    File.WriteAllText(mapsOutput, mapsTable + "\n");
+    Console.WriteLine(mapsTable);
+    return;
+}
+
 // "--level [OUTPUT]": a level mid-play, its headless frame and its window frame against the bare replay.
 if (args.Length > 0 && args[0] == "--level")
 {
