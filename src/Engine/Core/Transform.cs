@@ -227,6 +227,7 @@ public class Transform : Component
     internal void Changed()
     {
         version++;
+        if (this is UI.RectTransform) World.NoteLayoutChange();
         MarkDirty();
         // Colliders placed by this transform or below it may have moved.
         ColliderRegistry.NoteChange();

@@ -117,6 +117,8 @@ public sealed class Label : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         settingsVersion++;
+        // The text's preferred size may be another now.
+        World.NoteLayoutChange();
     }
 
     void EnsureParsed()
