@@ -211,6 +211,7 @@ internal sealed class Lifecycle
             return;
         }
         c.owner.components.Remove(c);
+        c.owner.componentsVersion++;
         MarkComponentDestroyed(c, destroyQueue);
     }
 

@@ -62,7 +62,7 @@ internal sealed class UiDrawListBuilder
 
     static float GroupAlpha(Transform node)
     {
-        var group = UiTree.Live<CanvasGroup>(node);
+        var group = UiParts.Live(UiParts.Of(node).Group);
         return group == null ? 1f : group!.Alpha;
     }
 
@@ -72,13 +72,13 @@ internal sealed class UiDrawListBuilder
         if (!obj.ActiveInHierarchy) return;
         if (!ReferenceEquals(node, batchCanvas.Transform))
         {
-            var nested = UiTree.Live<Canvas>(node);
+            var nested = UiParts.Live(UiParts.Of(node).Canvas);
             if (nested != null && nested!.OverrideSorting)
             {
                 pending.Add(new Pending { Canvas = nested, Alpha = alpha, Clipped = clipped, Clip = clip });
                 return;
             }
-            var group = UiTree.Live<CanvasGroup>(node);
+            var group = UiParts.Live(UiParts.Of(node).Group);
             if (group != null) alpha = group!.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
         if (node is not RectTransform rect)
@@ -88,10 +88,10 @@ internal sealed class UiDrawListBuilder
         }
 
         var toCanvas = rect.LocalToWorldMatrix * worldToCanvas;
-        var rectMask = UiTree.Live<RectMask>(node);
+        var rectMask = UiParts.Live(UiParts.Of(node).RectMask);
         var bounds = CanvasBounds(rect.Rect, toCanvas);
-        var graphic = UiTree.Live<Graphic>(node);
-        var mask = UiTree.Live<Mask>(node);
+        var graphic = UiParts.Live(UiParts.Of(node).Graphic);
+        var mask = UiParts.Live(UiParts.Of(node).Mask);
         bool masking = mask != null && graphic != null;
         bool visible = !clipped || bounds.Overlaps(clip);
 
@@ -135,7 +135,7 @@ internal sealed class UiDrawListBuilder
                 : graphic.DrawsOutsideMask ? UiStencilTest.NotEqual : UiStencilTest.Equal,
             ColorWrite = colorWrite,
         };
-        var shade = UiTree.Live<ImageShade>(graphic.Transform);
+        var shade = UiParts.Live(UiParts.Of(graphic.Transform).Shade);
         if (shade != null)
         {
             template.Shade = shade!.Mode;
