@@ -34,6 +34,7 @@ public static class GameRun
         var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
+        CompileAhead(hostOptions.DataDirectory);
         using var host = OpenHost(options, hostOptions);
         using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
         host.OpenWindow();
@@ -56,6 +57,21 @@ public static class GameRun
         report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
         return report;
     }
+
+    /// <summary>
+    /// The runtime's multi-core compilation: the methods a run had to compile (those without precompiled
+    /// code, such as generic ones over the game's types) are listed in a profile in the data dir, and the
+    /// next run compiles them on a background thread before they are needed, so the first level opened
+    /// does not wait on the compiler.
+    /// </summary>
+    static void CompileAhead(string dataDirectory)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
+    /// <summary>The multi-core compilation profile in the data dir.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
 
     static GameHost OpenHost(RunOptions options, HostOptions hostOptions) =>
         options.Headless
