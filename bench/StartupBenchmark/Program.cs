@@ -104,13 +104,13 @@ string R(double ratio) => ratio.ToString("0.00", CultureInfo.InvariantCulture);
 var table = $"""
     | measure (median of {rounds} rounds, each launch timed to exit, {Width}x{Height}, published build) | seconds | ratio to the bare window |
     |---|---|---|
-    | game, first launch: the loading scene's first interactive frame (`--frames 1`) | {S(Median(gameTimes))} | **{R(Median(gameRatios))}** |
+    | game, start at the loading scene (where every run starts): its first interactive frame (`--frames 1`) | {S(Median(gameTimes))} | **{R(Median(gameRatios))}** |
     | game, finished install: the menu's first interactive frame (`--scene Menu --frames 1`) | {S(Median(menuTimes))} | **{R(Median(menuRatios))}** |
     | bare window program, the game's window flags (resizable, MSAA 4x) | {S(Median(bareTimes))} | 1 |
     | bare window program, no flags | {S(Median(bareNoFlagTimes))} | |
 
     Ratios are the median of each round's game launch over the bare launch next to it. Range over the rounds:
-    first launch {S(gameTimes.Min())} to {S(gameTimes.Max())} s, menu {S(menuTimes.Min())} to {S(menuTimes.Max())} s,
+    loading scene {S(gameTimes.Min())} to {S(gameTimes.Max())} s, menu {S(menuTimes.Min())} to {S(menuTimes.Max())} s,
     bare {S(bareTimes.Min())} to {S(bareTimes.Max())} s.
     """;
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
