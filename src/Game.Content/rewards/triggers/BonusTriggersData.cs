@@ -7,16 +7,16 @@ namespace Nestory.Game.Content.Rewards.Triggers;
 public sealed record BonusTriggersData
 {
     /// <summary>Finishing the first step slides the spin button in (while the level is not yet done).</summary>
-    public bool SpinAfterFirstStep { get; init; }
+    public bool SpinAfterFirstStep { get; set; }
 
     /// <summary>Steps whose switch-on sends the custom gift 1 to 3 s later.</summary>
-    public int[] GiftOnSteps { get; init; } = [];
+    public int[] GiftOnSteps { get; set; } = [];
 
     /// <summary>No random gems for placements in this level; the steps' reward items still pay.</summary>
-    public bool NoRandomGems { get; init; }
+    public bool NoRandomGems { get; set; }
 
     /// <summary>The guide's one-time gem at an object of the level, or none.</summary>
-    public GemFindData? GemFind { get; init; }
+    public GemFindData? GemFind { get; set; }
 }
 
 /// <summary>
@@ -25,6 +25,6 @@ public sealed record BonusTriggersData
 /// </summary>
 public sealed record GemFindData
 {
-    public int Object { get; init; }
-    public string Dialog { get; init; } = "";
+    public int Object { get; set; }
+    public string Dialog { get; set; } = "";
 }
