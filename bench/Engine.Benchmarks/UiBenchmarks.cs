@@ -8,7 +8,7 @@ namespace Nestory.Engine.Benchmarks;
 /// <summary>
 /// One steady-state UI frame over a canvas of 500 elements (a scrolling list of 100 rows, each a sliced
 /// panel with an icon, a radial gauge, a rich-text label and a button, under a rect mask): the canvas
-/// update (refit, layouts, draw list) and pointer raycasts at four points.
+/// update (refit, layouts, draw list) and pointer raycasts at four points; then each of the two alone.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmarks
@@ -105,6 +105,24 @@ public class UiBenchmarks
         }
         return found + UiDrawList.Current.Commands.Length;
     }
+
+    /// <summary>The four pointer raycasts alone.</summary>
+    [Benchmark]
+    public int RaycastOnly()
+    {
+        int found = 0;
+        foreach (var point in points)
+        {
+            hits.Clear();
+            raycaster.Raycast(point, hits);
+            found += hits.Count;
+        }
+        return found;
+    }
+
+    /// <summary>The canvas update alone: on a screen at rest, layouts skipped and every mesh copied.</summary>
+    [Benchmark]
+    public void UpdateOnly() => Canvas.ForceUpdateCanvases();
 
     [GlobalCleanup]
     public void Cleanup()

@@ -3,23 +3,70 @@ using Nestory.Engine.Raylib;
 using Nestory.Game.Demos;
 using Nestory.WindowBenchmark;
 
-// "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark).
+// "--open-run PROFILE_DIR RESULT": one measured start in this process, the runtime's multi-core compilation
+// profile kept in PROFILE_DIR as the game keeps it in its data dir; the result as one line of values.
+if (args.Length > 2 && args[0] == "--open-run")
+{
+    System.Runtime.ProfileOptimization.SetProfileRoot(args[1]);
+    System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    var run = LevelOpenBenchmark.Run(maxFrames: 3000);
+    File.WriteAllText(args[2], string.Join('\t', run.LongestCoveredMs.ToString(CultureInfo.InvariantCulture), run.CoveredFrames,
+        run.LongestBeforeMs.ToString(CultureInfo.InvariantCulture), run.FirstScene, run.OpenedScene));
+    return;
+}
+
+// "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark), measured in a second
+// launch after one that recorded the compilation profile, as a player's every start after the first.
 if (args.Length > 0 && args[0] == "--open")
 {
     var openOutput = args.Length > 1 ? args[1] : "bench/results/level-open.md";
-    var open = LevelOpenBenchmark.Run(maxFrames: 3000);
+    var profile = Directory.CreateTempSubdirectory("nestory-open-profile-").FullName;
+    var resultFile = Path.Combine(profile, "result.tsv");
+    void Launch()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        foreach (var argument in new[] { "--open-run", profile, resultFile }) start.ArgumentList.Add(argument);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"the measured start exited {child.ExitCode}");
+    }
+    Launch();
+    Launch();
+    var values = File.ReadAllText(resultFile).Split('\t');
+    double longestCovered = double.Parse(values[0], CultureInfo.InvariantCulture), longestBefore = double.Parse(values[2], CultureInfo.InvariantCulture);
     string OpenMs(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
     var openTable = $"""
-        | measure (the game's start in the window, 540x960, frame limiter on) | value |
+        | measure (the game's start in the window, 540x960, frame limiter on, second launch) | value |
         |---|---|
-        | scene change | {open.FirstScene} -> {open.OpenedScene} |
-        | longest frame with the cover up or fading out (target at most 50 ms) | {OpenMs(open.LongestCoveredMs)} ms |
-        | frames with the cover up or fading out | {open.CoveredFrames} |
-        | longest frame before the cover (after the first) | {OpenMs(open.LongestBeforeMs)} ms |
+        | scene change | {values[3]} -> {values[4]} |
+        | longest frame with the cover up or fading out (target at most 50 ms) | {OpenMs(longestCovered)} ms |
+        | frames with the cover up or fading out | {values[1]} |
+        | longest frame before the cover (after the first) | {OpenMs(longestBefore)} ms |
         """;
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(openOutput))!);
     File.WriteAllText(openOutput, openTable + "\n");
     Console.WriteLine(openTable);
+    return;
+}
+
+// "--maps [OUTPUT]": the menu of a finished install and the town, headless frames left alone.
+if (args.Length > 0 && args[0] == "--maps")
+{
+    var mapsOutput = args.Length > 1 ? args[1] : "bench/results/map-frames.md";
+    var menu = MapFrameBenchmark.Run("Menu", MapFrameBenchmark.FinishedInstall, warmup: 900, measured: 1200);
+    var town = MapFrameBenchmark.Run(Nestory.Game.Content.Maps.Town.TownScene.Name, MapFrameBenchmark.TownWithHouses, warmup: 900, measured: 1200);
+    string MapMs(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
+    string Bytes(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+    string Row(string what, MapFrameBenchmark.Result r) => $"| {what} | {MapMs(r.FrameMs)} | {Bytes(r.BytesPerFrame)} | {r.SteadyBytes} over {r.SteadyFrames} frames |";
+    var mapsTable = $"""
+        | scene, headless, 1,200 frames after 900 to settle | frame (ms) | bytes per frame, mean | bytes between the once-a-second ticks |
+        |---|---|---|---|
+        {Row("\"Menu\", finished install (tutorial and first level done)", menu)}
+        {Row("\"Town/CozyTown\", a house earning and one being built", town)}
+        """;
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mapsOutput))!);
+    File.WriteAllText(mapsOutput, mapsTable + "\n");
+    Console.WriteLine(mapsTable);
     return;
 }
 

@@ -8,12 +8,13 @@ public static class ContentRegistration
     /// <summary>The scene a run starts in unless told otherwise.</summary>
     public const string StartScene = Services.Startup.LoadingScene.Name;
 
-    public static void RegisterAll()
+    /// <param name="readAhead">Files already being read on a worker thread; without it they are read here.</param>
+    public static void RegisterAll(ContentReadAhead? readAhead = null)
     {
         Levels.Catalogue.LevelCatalogue.Register();
         Services.Startup.LoadingScene.Register();
         Maps.Menu.MenuScene.Register();
-        Levels.Rooms.RoomScenes.Register();
+        Levels.Rooms.RoomScenes.Register(readAhead?.Rooms ?? Levels.Rooms.RoomFiles.ReadAll());
         Levels.Inventory.InventoryCanvasTemplate.Register();
         Foundation.Framework.Assets.FoundationContent.Register();
         Foundation.Widgets.Transition.TransitionTemplate.Register();
@@ -38,6 +39,7 @@ public static class ContentRegistration
         Levels.Guide.NpcTemplate.Register();
         Levels.Tutorial.TutorialTestTemplate.Register();
         Levels.Guide.GuideDialogs.Register();
+        Rewards.Triggers.BonusDialogs.Register();
         Rewards.Claim.DoubleRewardTemplate.Register();
         Rewards.Timed.DailyRewardTemplate.Register();
         Rewards.Shop.ShopCatalogueContent.Register();
@@ -47,5 +49,6 @@ public static class ContentRegistration
         Rewards.Shop.ShopPageTemplate.Register();
         Rewards.Shop.GoToShopButtons.Register();
         Rewards.Gift.GiftCanvasTemplate.Register();
+        Rewards.Spin.SpinInPlayTemplate.Register();
     }
 }

@@ -20,6 +20,7 @@ public static class DemoScenes
         TimeRewardsDemoScene.Register();
         ShopDemoScene.Register();
         GiftDemoScene.Register();
+        GiftInLevelScene.Register();
         FurnitureShowroomScene.Register();
         RoomTourScene.Register();
         TutorialTourScene.Register();

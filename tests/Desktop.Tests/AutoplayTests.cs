@@ -8,6 +8,7 @@ public sealed class AutoplayTests : IDisposable
     const string Tutorial = "lvl.tutorial_cottage";
     const string Kitchen = "lvl.sunny_kitchen";
     const string Nook = "lvl.reading_nook";
+    const string Beach = "lvl.beach_house";
     const int AutoplaySeconds = 240;
 
     readonly TempDirectory temp = new();
@@ -27,7 +28,7 @@ public sealed class AutoplayTests : IDisposable
 
     static string[] StepLines(string output) => output.Split('\n').Where(line => line.StartsWith("autoplay:")).Select(line => line.Trim()).ToArray();
 
-    static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150 };
+    static readonly Dictionary<string, int> Rewards = new() { [Tutorial] = 50, [Kitchen] = 120, [Nook] = 150, [Beach] = 200 };
 
     /// <summary>The menu's errands that pay stars: the first day's daily reward and the first main quest (ten objects placed).</summary>
     static readonly Dictionary<string, int> ErrandStars = new() { ["daily reward"] = 100, ["quest claim"] = 100 };
@@ -47,6 +48,9 @@ public sealed class AutoplayTests : IDisposable
             Assert.Single(WalletLedgerAssert.Booked(report, "menu"), line => line == ("price of " + Kitchen, -150, 0));
     }
 
+    /// <summary>The reward errands, whose payouts (drawn, or a prize of the wheel) the report's "collected" holds.</summary>
+    static readonly string[] RewardErrands = ["online reward", "wheel spin", "shop purchase"];
+
     [Fact]
     public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
     {
@@ -65,6 +69,10 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains(Tutorial, done);
         // The menu's errands ran on the way, through the daily button and the Quests tab.
         Assert.Equal(["daily reward", "quest claim"], steps.Where(ErrandStars.ContainsKey));
+        // Then the online gift and the wheel from the Rewards tab, and a gem pack bought in the Shop tab.
+        Assert.Equal(["online reward", "wheel spin", "shop purchase"], steps.Where(RewardErrands.Contains));
+        var collected = autoplay.GetProperty("collected");
+        Assert.True(collected.GetProperty("Diamond").GetInt32() > 0, "the shop purchase brought no gems");
         // Stars and gems: a fresh install's 500 and 1, then each step's change explained by what it tapped
         // (level rewards and prices, errands' rewards, the town's projects, stories, decorations and idle stars).
         Assert.Equal(500, WalletLedgerAssert.Ledger(report).GetProperty("startStars").GetInt32());

@@ -20,6 +20,7 @@ public sealed class AutoplayPlayer : Behaviour
 
     [NoCopy] readonly List<IAutoplayStep> road = new();
     [NoCopy] readonly List<string> done = new();
+    [NoCopy] readonly SortedDictionary<string, int> collected = new(StringComparer.Ordinal);
     [NoCopy] ScriptedInput input = null!;
     [NoCopy] TextWriter output = TextWriter.Null;
 
@@ -35,6 +36,14 @@ public sealed class AutoplayPlayer : Behaviour
 
     /// <summary>Each step's change of the wallet and the prices and rewards it read from the scene.</summary>
     public WalletLedger Ledger { get; } = new();
+
+    /// <summary>What the road's errands and caught gifts changed in the wallet, by currency name (stars are Coin).</summary>
+    public IReadOnlyDictionary<string, int> Collected => collected;
+
+    public void Collect(string currency, int amount)
+    {
+        if (amount != 0) collected[currency] = collected.GetValueOrDefault(currency) + amount;
+    }
 
     /// <summary>The seeded random source of the player's own choices (never the game's).</summary>
     public Random Random { get; private set; } = new(0);

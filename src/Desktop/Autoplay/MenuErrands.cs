@@ -10,6 +10,9 @@ public static class MenuErrands
     [
         new DailyRewardErrand(),
         new QuestClaimErrand(),
+        new OnlineRewardErrand(),
+        new WheelSpinErrand(),
+        new ShopPurchaseErrand(),
         new RoadMapErrand("lvl.cozy_town"),
     ];
 

@@ -41,6 +41,12 @@ public sealed class WalletLedger
         if (stars != 0 || gems != 0) booked.Add(new LedgerLine(what, stars, gems));
     }
 
+    /// <summary>A booking made where the step may look at the same thing again (a dialog read in several passes): once per step.</summary>
+    public void BookOnce(string what, int stars, int gems)
+    {
+        if (!booked.Exists(line => line.What == what)) Book(what, stars, gems);
+    }
+
     /// <summary>
     /// A booking for the last step named <paramref name="step"/>, from a screen shown after it: the win popup
     /// shows the bonus the level paid while it was played.

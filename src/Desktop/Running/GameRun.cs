@@ -27,15 +27,21 @@ public static class GameRun
 
     public static RunReport Run(RunOptions options, IReadOnlyList<IReportContributor> contributors, TextWriter? output = null)
     {
+        // Start-up order: the window opens on its own thread (most of a cold start) and the content files
+        // are read on a worker while this thread starts the local server and the kits, registers the content
+        // and builds the first frame; the first drawing waits for the window.
+        var readAhead = ContentReadAhead.Start();
         var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
-        // The local time service and connectivity probe, unless the settings name other hosts.
-        using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
+        CompileAhead(hostOptions.DataDirectory);
         using var host = OpenHost(options, hostOptions);
         using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
+        host.OpenWindow();
+        // The local time service and connectivity probe, unless the settings name other hosts.
+        using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         ClientKits.Install(settings, server?.BaseUrl);
-        StartContent(options);
+        StartContent(options, readAhead);
         var player = options.Autoplay ? StartAutoplay(options, AutoplayInput(host), output) : null;
         RunReport? collected = null;
         bool limited = options.Frames is not null || options.Seconds is not null || player != null;
@@ -51,6 +57,21 @@ public static class GameRun
         report.ErrorMessages = Log.FirstErrors.Take(MaxReportedErrors).ToList();
         return report;
     }
+
+    /// <summary>
+    /// The runtime's multi-core compilation: the methods a run had to compile (those without precompiled
+    /// code, such as generic ones over the game's types) are listed in a profile in the data dir, and the
+    /// next run compiles them on a background thread before they are needed, so the first level opened
+    /// does not wait on the compiler.
+    /// </summary>
+    static void CompileAhead(string dataDirectory)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
+    /// <summary>The multi-core compilation profile in the data dir.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
 
     static GameHost OpenHost(RunOptions options, HostOptions hostOptions) =>
         options.Headless
@@ -73,9 +94,9 @@ public static class GameRun
         }
     }
 
-    static void StartContent(RunOptions options)
+    static void StartContent(RunOptions options, ContentReadAhead readAhead)
     {
-        ContentRegistration.RegisterAll();
+        ContentRegistration.RegisterAll(readAhead);
         DemoScenes.RegisterAll();
         // Built before the first scene, so the tools are there over every scene of the run.
         if (options.Dev) Nestory.Game.Content.Services.Developer.DeveloperPanel.Install();

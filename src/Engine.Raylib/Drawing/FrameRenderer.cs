@@ -8,7 +8,8 @@ namespace Nestory.Engine.Raylib;
 /// that camera draws, then the overlay canvases, then the debug controls on top. A frame that built a
 /// scene is not drawn as well (unless it is the last): the window keeps showing the frame before, which
 /// for a scene change is the transition's cover, and the new scene's first draw, with its uploads, comes
-/// in the next frame, so the two costs do not add up in one frame.
+/// in the next frame, so the two costs do not add up in one frame. The frame that built the scene still
+/// uploads what the scene draws with (meshes, textures, font atlases), spreading the first drawing's cost.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -34,9 +35,14 @@ internal sealed class FrameRenderer : IDisposable
         sceneBuilt = _ => builtThisFrame = true;
     }
 
+    /// <summary>Follows the scene loads; on the game's thread, as the event is the run's.</summary>
+    public void Watch() => SceneManager.SceneLoaded += sceneBuilt;
+
+    public void Unwatch() => SceneManager.SceneLoaded -= sceneBuilt;
+
+    /// <summary>The shaders and buffers, on the thread of the window's drawing context.</summary>
     public void Load()
     {
-        SceneManager.SceneLoaded += sceneBuilt;
         textures.Load();
         stream.Load();
         scene.Load();
@@ -48,7 +54,13 @@ internal sealed class FrameRenderer : IDisposable
     {
         bool built = builtThisFrame;
         builtThisFrame = false;
-        if (built && mayDefer && presentedOnce && screenshotPath is null) return;
+        if (built && mayDefer && presentedOnce && screenshotPath is null)
+        {
+            // The cover stays on screen; the new scene's uploads are done now, so its first drawing is lighter.
+            scene.Prepare(DrawList.Current);
+            ui.Prepare(UiDrawList.Current);
+            return;
+        }
         Compose();
         Present(screenshotPath);
         presentedOnce = true;
@@ -76,7 +88,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        SceneManager.SceneLoaded -= sceneBuilt;
         ui.Dispose();
         stream.Dispose();
         fonts.Dispose();

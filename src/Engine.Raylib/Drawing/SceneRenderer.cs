@@ -66,6 +66,27 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Uploads the meshes and textures the list's items draw with, drawing nothing.</summary>
+    public void Prepare(DrawList list)
+    {
+        foreach (ref readonly var pass in list.Passes)
+        {
+            if (pass.TargetTexture is not null) continue;
+            foreach (var phase in Phases) Prepare(list.ItemsOf(pass, phase));
+        }
+    }
+
+    static readonly DrawPhase[] Phases = [DrawPhase.Opaque, DrawPhase.Transparent, DrawPhase.OnTop];
+
+    void Prepare(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (item.Kind == DrawKind.Mesh && item.Mesh != null) meshes.TryGet(item.Mesh, item.SubMesh, out _);
+            if (item.Texture != null) textures.Get(item.Texture);
+        }
+    }
+
     static void Clear(in CameraPass pass)
     {
         switch (pass.ClearFlags)

@@ -50,6 +50,19 @@ internal sealed class UiRenderer : IDisposable
                 DrawBatch(list, batch, world: false);
     }
 
+    /// <summary>Uploads the textures and font atlases the list's commands draw with, drawing nothing.</summary>
+    public void Prepare(UiDrawList list)
+    {
+        foreach (ref readonly var batch in list.Batches)
+        {
+            inWorld = batch.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && batch.Camera != null;
+            canvasToWorld = batch.CanvasToWorld;
+            batchCamera = batch.Camera;
+            foreach (ref readonly var command in list.CommandsOf(batch))
+                if (command.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs) ResolveTexture(list, command, out _);
+        }
+    }
+
     void DrawBatch(UiDrawList list, in UiCanvasBatch batch, bool world)
     {
         inWorld = world;

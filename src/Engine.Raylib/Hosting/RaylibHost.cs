@@ -9,7 +9,9 @@ namespace Nestory.Engine.Raylib;
 /// <see cref="Present"/>: the canvases' and the 3D draw lists the frame's render step built, then the debug
 /// GUI on top; the last frame can be written as a screenshot. Minimising is an app pause and restoring a
 /// resume; focus changes are focus events only. Closing the window ends the run as the engine's shutdown
-/// says (pause, quit, destroy callbacks), so every save is on disk.
+/// says (pause, quit, destroy callbacks), so every save is on disk. The window lives on a thread of its own
+/// (see <see cref="WindowThread"/>): it opens there while the game's thread builds the first frame, and each
+/// frame's drawing is handed to it while the game's thread waits.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -19,6 +21,9 @@ public sealed class RaylibHost : GameHost
     readonly string? screenshotPath;
     readonly bool fixedStep;
     AudioDevice? audio;
+    WindowThread? window;
+    volatile bool windowOpened;
+    bool screenSizeRead;
     bool minimised;
     bool focused = true;
 
@@ -38,12 +43,29 @@ public sealed class RaylibHost : GameHost
         this.title = title;
     }
 
-    protected override bool CloseRequested => RL.WindowShouldClose() || input.CloseRequested;
+    /// <summary>While the window is still opening nothing of it is read (its thread is busy making it).</summary>
+    bool WindowReady => window != null && window.Idle;
 
-    /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
+    protected override bool CloseRequested => (WindowReady && RL.WindowShouldClose()) || input.CloseRequested;
+
+    /// <summary>
+    /// Starts opening the window on its own thread and returns at once; the first drawing waits for it.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">No display to open a window on; a window the library then fails to make is reported by the first drawing.</exception>
     protected override void Open()
     {
         if (DisplayProbe.Problem() is string problem) throw Unavailable(problem);
+        if (input is RaylibWindowInput real) real.WindowOpen = () => WindowReady;
+        renderer.Watch();
+        // The sound device needs no window, and the engine's audio model is the game thread's to set.
+        audio = AudioDevice.Open();
+        window = new WindowThread();
+        window.Start(MakeWindow);
+    }
+
+    /// <summary>On the window's thread.</summary>
+    void MakeWindow()
+    {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Chosen for their cost at start-up (measured in bench/StartupBenchmark): multisampling is kept for
         // smooth 3D edges; high-DPI scaling is left out, as it only sizes the window to the monitor's scale
@@ -52,9 +74,8 @@ public sealed class RaylibHost : GameHost
         RL.InitWindow(Screen.Width, Screen.Height, title);
         if (!RL.IsWindowReady()) throw Unavailable("the window library could not create it");
         RL.SetExitKey(KeyboardKey.Null);
-        audio = AudioDevice.Open();
-        UpdateScreenSize();
         renderer.Load();
+        windowOpened = true;
     }
 
     static WindowUnavailableException Unavailable(string problem) =>
@@ -62,6 +83,8 @@ public sealed class RaylibHost : GameHost
 
     protected override (float Delta, double Realtime) NextFrameTime()
     {
+        // The frames built while the window opens start the clock at zero.
+        if (!WindowReady) return (fixedStep ? HeadlessHost.FrameDelta : 0f, 0.0);
         RL.SetTargetFPS(GameTime.TargetFrameRate);
         if (fixedStep) return (HeadlessHost.FrameDelta, RL.GetTime());
         // A long stall (a drag of the window, a breakpoint) must not become one giant step.
@@ -70,6 +93,12 @@ public sealed class RaylibHost : GameHost
 
     protected override void BeforeFrame()
     {
+        if (!WindowReady) return;
+        if (!screenSizeRead)
+        {
+            screenSizeRead = true;
+            UpdateScreenSize();
+        }
         bool nowMinimised = RL.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
@@ -87,15 +116,29 @@ public sealed class RaylibHost : GameHost
 
     protected override void Present(bool isLast)
     {
-        renderer.Draw(isLast ? screenshotPath : null, mayDefer: !isLast);
+        var path = isLast ? screenshotPath : null;
+        window!.Run(() =>
+        {
+            RL.SetTargetFPS(GameTime.TargetFrameRate);
+            renderer.Draw(path, mayDefer: !isLast);
+        });
         audio?.Update();
     }
 
     protected override void Close()
     {
-        renderer.Dispose();
+        renderer.Unwatch();
+        // A window that failed to open was reported by the drawing that waited for it.
+        var thread = window!;
+        try { thread.Wait(); }
+        catch (WindowUnavailableException) { }
+        if (windowOpened) thread.Run(() =>
+        {
+            renderer.Dispose();
+            RL.CloseWindow();
+        });
+        thread.Dispose();
         audio?.Dispose();
-        RL.CloseWindow();
     }
 
     static void UpdateScreenSize()

@@ -10,18 +10,22 @@ public sealed class RaylibWindowInput : IWindowInput
 {
     static readonly Dictionary<Key, KeyboardKey> keyMap = BuildKeyMap();
 
-    public Vector2 MousePosition => RL.GetMousePosition() * RL.GetWindowScaleDPI();
+    /// <summary>Whether the window is there to read; until then (it opens on its own thread) nothing is pressed.</summary>
+    internal Func<bool> WindowOpen = () => true;
 
-    public bool IsMouseButtonDown(int button) => RL.IsMouseButtonDown((MouseButton)button);
+    public Vector2 MousePosition => WindowOpen() ? RL.GetMousePosition() * RL.GetWindowScaleDPI() : Vector2.Zero;
 
-    public float WheelMove => RL.GetMouseWheelMove();
+    public bool IsMouseButtonDown(int button) => WindowOpen() && RL.IsMouseButtonDown((MouseButton)button);
 
-    public bool IsKeyDown(Key key) => keyMap.TryGetValue(key, out var mapped) && RL.IsKeyDown(mapped);
+    public float WheelMove => WindowOpen() ? RL.GetMouseWheelMove() : 0f;
 
-    public bool IsPinchModifierDown => RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+    public bool IsKeyDown(Key key) => WindowOpen() && keyMap.TryGetValue(key, out var mapped) && RL.IsKeyDown(mapped);
+
+    public bool IsPinchModifierDown => WindowOpen() && (RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl));
 
     public void ReadTypedCharacters(List<char> into)
     {
+        if (!WindowOpen()) return;
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) into.Add((char)c);
     }

@@ -35,6 +35,7 @@ internal sealed class Hierarchy
         }
         copy.Transform.parent = parent;
         parent.children.Add(copy.Transform);
+        World.NoteLayoutChange();
         SetScene(copy.Transform, parent.owner.scene);
         copy.Transform.MarkHierarchyDirty();
         World.Lifecycle.Refresh(copy);
@@ -53,6 +54,7 @@ internal sealed class Hierarchy
         {
             child.parent = newParent;
             newParent.children.Add(child);
+            World.NoteLayoutChange();
             if (!ReferenceEquals(newParent.owner.scene, scene)) SetScene(child, newParent.owner.scene);
         }
         World.Lifecycle.Refresh(obj);
@@ -61,6 +63,7 @@ internal sealed class Hierarchy
     /// <summary>Takes an object out of its parent's children or its scene's roots.</summary>
     public void Detach(Transform child)
     {
+        World.NoteLayoutChange();
         if (child.parent is not null)
         {
             child.parent.children.Remove(child);
@@ -74,6 +77,7 @@ internal sealed class Hierarchy
 
     public void SetSiblingIndex(Transform t, int index)
     {
+        World.NoteLayoutChange();
         if (t.parent is not null) Move(t.parent.children, t, index);
         else if (t.owner.scene is not null) Move(t.owner.scene.roots, t.owner, index);
         t.Changed();

@@ -62,6 +62,7 @@ internal sealed class Lifecycle
     {
         if (b.live || b.destroyed) return;
         b.live = true;
+        World.NoteLayoutChange();
         Call(b, Callback.OnEnable);
         if (!b.live) return;
         if (!b.started)
@@ -79,6 +80,7 @@ internal sealed class Lifecycle
     {
         if (!b.live) return;
         b.live = false;
+        World.NoteLayoutChange();
         Unschedule(b);
         World.Routines.StopAll(b);
         Call(b, Callback.OnDisable);
@@ -113,6 +115,7 @@ internal sealed class Lifecycle
     {
         bool shouldBeActive = obj.ActiveSelf && ContextActive(obj) && !obj.destroyed;
         if (shouldBeActive == obj.activeInHierarchy) return;
+        World.NoteLayoutChange();
         if (shouldBeActive) Activate(obj);
         else Deactivate(obj);
     }
@@ -208,12 +211,14 @@ internal sealed class Lifecycle
             return;
         }
         c.owner.components.Remove(c);
+        c.owner.componentsVersion++;
         MarkComponentDestroyed(c, destroyQueue);
     }
 
     void MarkComponentDestroyed(Component c, List<Component> queue)
     {
         c.destroyed = true;
+        World.NoteLayoutChange();
         if (c is Behaviour b)
         {
             Unschedule(b);

@@ -74,6 +74,7 @@ internal static class ObjectCopier
             var componentCopy = (Component)CreateInstance(component.GetType());
             componentCopy.owner = copy;
             copy.components.Add(componentCopy);
+            copy.componentsVersion++;
             context.Map[component] = componentCopy;
             shells.Add((component, componentCopy));
         }

@@ -6,6 +6,12 @@ namespace Nestory.Engine;
 public sealed class SceneObject : EngineObject
 {
     [NoCopy] internal readonly List<Component> components = new();
+
+    /// <summary>Raised on every change of <see cref="components"/>, so lookups cached over it know to look again.</summary>
+    [NoCopy] internal int componentsVersion;
+
+    /// <summary>The UI components of this object, looked up once per change of its components (see <see cref="UI.UiParts"/>).</summary>
+    [NoCopy] internal UI.UiParts? uiParts;
     [NoCopy] internal Scene? scene;
     [NoCopy] internal bool activeInHierarchy;
     [NoCopy] internal int sceneRootIndexHint;
@@ -90,6 +96,7 @@ public sealed class SceneObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         component.owner = this;
         components.Add(component);
+        componentsVersion++;
         if (component is Behaviour behaviour) World.Lifecycle.Added(behaviour);
         return component;
     }

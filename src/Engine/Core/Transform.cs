@@ -24,6 +24,10 @@ public class Transform : Component
     /// <summary>Raised each time the world pose is computed anew (after a change here or above), so caches of it know when to refresh.</summary>
     [NoCopy] int worldStamp;
 
+    /// <summary>The inverse of the world matrix and the stamp it was taken at: raycasts ask for it per graphic per ray.</summary>
+    [NoCopy] Matrix4x4 worldToLocal;
+    [NoCopy] int inverseStamp = -1;
+
     /// <summary>Raised after any change of this transform's pose (not its ancestors'); the UI layout listens.</summary>
     [NoCopy] internal int version;
 
@@ -110,8 +114,13 @@ public class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-            return inverse;
+            Refresh();
+            if (inverseStamp != worldStamp)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseStamp = worldStamp;
+            }
+            return worldToLocal;
         }
     }
 
@@ -227,6 +236,7 @@ public class Transform : Component
     internal void Changed()
     {
         version++;
+        if (this is UI.RectTransform) World.NoteLayoutChange();
         MarkDirty();
         // Colliders placed by this transform or below it may have moved.
         ColliderRegistry.NoteChange();

@@ -10,6 +10,9 @@ internal static class World
     public static DelayedCalls DelayedCalls => EngineWorld.Current.DelayedCalls;
     public static DelayedDestroys DelayedDestroys => EngineWorld.Current.DelayedDestroys;
 
+    /// <summary>Tells the UI's layout that something it reads may have changed (see <see cref="UI.UiRuntime.NoteLayoutChange"/>).</summary>
+    public static void NoteLayoutChange() => EngineWorld.Current.Ui.NoteLayoutChange();
+
     public static void Destroy(EngineObject? target, float delaySeconds)
     {
         if (target == null) return;

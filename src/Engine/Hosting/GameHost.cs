@@ -15,7 +15,7 @@ public abstract class GameHost : IDisposable
 {
     readonly SynchronizationContext? previousContext;
     readonly EngineWorld? previousWorld;
-    bool shutDown, disposed;
+    bool opened, closed, shutDown, disposed;
 
     protected GameHost(HostOptions options, IInputSource input)
     {
@@ -57,7 +57,7 @@ public abstract class GameHost : IDisposable
     public void Run(RunPlan plan)
     {
         Enter();
-        Open();
+        OpenOnce();
         try
         {
             while (!CloseRequested)
@@ -73,8 +73,32 @@ public abstract class GameHost : IDisposable
         }
         finally
         {
-            Close();
+            CloseOnce();
         }
+    }
+
+    /// <summary>
+    /// Opens the window now instead of at the start of <see cref="Run"/>, so that its making (most of a cold
+    /// start) goes side by side with the rest of the start-up.
+    /// </summary>
+    public void OpenWindow()
+    {
+        Enter();
+        OpenOnce();
+    }
+
+    void OpenOnce()
+    {
+        if (opened) return;
+        Open();
+        opened = true;
+    }
+
+    void CloseOnce()
+    {
+        if (!opened || closed) return;
+        closed = true;
+        Close();
     }
 
     /// <summary>Ends the run as closing the window does (pause, quit, destroy callbacks); idempotent.</summary>
@@ -91,6 +115,8 @@ public abstract class GameHost : IDisposable
         if (disposed) return;
         disposed = true;
         Shutdown();
+        // A window opened early by a run that failed before its frames is closed here.
+        CloseOnce();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         EngineWorld.Enter(previousWorld);
         GC.SuppressFinalize(this);
@@ -102,7 +128,7 @@ public abstract class GameHost : IDisposable
     /// <summary>The window: whether the user asked to close it.</summary>
     protected virtual bool CloseRequested => false;
 
-    /// <summary>The window: opened before the first frame of <see cref="Run"/>.</summary>
+    /// <summary>The window: opened once, by <see cref="OpenWindow"/> or before the first frame of <see cref="Run"/>.</summary>
     protected virtual void Open() { }
 
     /// <summary>The window: its events (pause, focus, size), before each frame.</summary>

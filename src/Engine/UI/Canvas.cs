@@ -120,17 +120,21 @@ public sealed class Canvas : Behaviour
         rect.SizeDelta = pixels / scaleFactor;
         if (camera == null)
         {
-            rect.Rotation = Quaternion.Identity;
-            rect.Position = new Vector3(pixels * 0.5f, 0f);
-            rect.LocalScale = new Vector3(scaleFactor);
+            Place(rect, Quaternion.Identity, new Vector3(pixels * 0.5f, 0f), new Vector3(scaleFactor));
             return;
         }
         var view = camera!.Transform;
         float worldHeight = camera.Orthographic
             ? 2f * camera.OrthographicSize
             : 2f * PlaneDistance * MathF.Tan(camera.FieldOfView * 0.5f * EulerMath.DegToRad);
-        rect.Rotation = view.Rotation;
-        rect.Position = view.Position + view.Forward * PlaneDistance;
-        rect.LocalScale = new Vector3(worldHeight / pixels.Y * scaleFactor);
+        Place(rect, view.Rotation, view.Position + view.Forward * PlaneDistance, new Vector3(worldHeight / pixels.Y * scaleFactor));
+    }
+
+    /// <summary>Sets the pose only where it differs, so a root that stays put reports no change to the layouts.</summary>
+    static void Place(RectTransform rect, Quaternion rotation, Vector3 position, Vector3 scale)
+    {
+        if (rect.Rotation != rotation) rect.Rotation = rotation;
+        if (rect.Position != position) rect.Position = position;
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
     }
 }

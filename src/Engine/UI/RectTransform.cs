@@ -193,6 +193,7 @@ public class RectTransform : Transform
         appliedParent = Parent;
         applied = true;
         rectVersion++;
+        World.NoteLayoutChange();
         if (LocalRectUnchecked != oldRect) ParentRectChanged();
     }
 

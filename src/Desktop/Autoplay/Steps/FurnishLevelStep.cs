@@ -11,7 +11,8 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// Furnishes the open level item by item, as a player does: reads the guide, taps Start, then for the object in
 /// focus scrolls the tray to its slot, turns a turned copy back and drags it onto the object (or taps the slot,
 /// whichever the level's mechanic asks for); passes a step's style offer with Next and taps Continue between
-/// steps, until the level is saved as done. While the first level's tutorial runs it does only what its hands show.
+/// steps, and catches a gift that flies across the room, until the level is saved as done. While the first
+/// level's tutorial runs it does only what its hands show.
 /// </summary>
 public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
 {
@@ -41,6 +42,8 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             inventory = Inventory.Instance;
             if (inventory == null) { yield return player.Wait(0.5f); continue; }
             if (GuideDialog.IsOpen(out _)) { yield return GuideDialog.ReadThrough(player); continue; }
+            var gift = LevelGift.InFlight();
+            if (gift != null) { yield return LevelGift.Catch(player, gift); continue; }
             if (TutorialGuide.IsGuiding(out var tutorial)) { yield return TutorialGuide.Follow(player, tutorial!, (slot, focus) => PlaceWith(player, slot, focus)); continue; }
             var styles = StyleOffers.InLevel();
             if (styles != null) { yield return player.Tap(styles); yield return player.Wait(0.8f); continue; }
@@ -48,7 +51,10 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             {
                 yield return player.Wait(1.2f);
                 if (!LevelManager.Instance.LevelIsDone(levelId) && inventory.buttonContinue.ActiveInHierarchy)
+                {
                     yield return player.Tap((RectTransform)inventory.buttonContinue.Transform);
+                    yield return LevelGift.LookOut(player);
+                }
                 continue;
             }
             var director = CameraController.Instance;

@@ -20,5 +20,14 @@ internal sealed class GrowBuffer<T> where T : struct
         return ref items[Count++];
     }
 
+    /// <summary>Appends a copy of <paramref name="source"/>.</summary>
+    public void AddRange(ReadOnlySpan<T> source)
+    {
+        int needed = Count + source.Length;
+        if (needed > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, needed));
+        source.CopyTo(items.AsSpan(Count));
+        Count = needed;
+    }
+
     public void Clear() => Count = 0;
 }

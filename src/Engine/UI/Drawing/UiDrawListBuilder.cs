@@ -62,7 +62,7 @@ internal sealed class UiDrawListBuilder
 
     static float GroupAlpha(Transform node)
     {
-        var group = UiTree.Live<CanvasGroup>(node);
+        var group = UiParts.Live(UiParts.Of(node).Group);
         return group == null ? 1f : group!.Alpha;
     }
 
@@ -72,13 +72,13 @@ internal sealed class UiDrawListBuilder
         if (!obj.ActiveInHierarchy) return;
         if (!ReferenceEquals(node, batchCanvas.Transform))
         {
-            var nested = UiTree.Live<Canvas>(node);
+            var nested = UiParts.Live(UiParts.Of(node).Canvas);
             if (nested != null && nested!.OverrideSorting)
             {
                 pending.Add(new Pending { Canvas = nested, Alpha = alpha, Clipped = clipped, Clip = clip });
                 return;
             }
-            var group = UiTree.Live<CanvasGroup>(node);
+            var group = UiParts.Live(UiParts.Of(node).Group);
             if (group != null) alpha = group!.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
         if (node is not RectTransform rect)
@@ -88,10 +88,10 @@ internal sealed class UiDrawListBuilder
         }
 
         var toCanvas = rect.LocalToWorldMatrix * worldToCanvas;
-        var rectMask = UiTree.Live<RectMask>(node);
+        var rectMask = UiParts.Live(UiParts.Of(node).RectMask);
         var bounds = CanvasBounds(rect.Rect, toCanvas);
-        var graphic = UiTree.Live<Graphic>(node);
-        var mask = UiTree.Live<Mask>(node);
+        var graphic = UiParts.Live(UiParts.Of(node).Graphic);
+        var mask = UiParts.Live(UiParts.Of(node).Mask);
         bool masking = mask != null && graphic != null;
         bool visible = !clipped || bounds.Overlaps(clip);
 
@@ -135,16 +135,48 @@ internal sealed class UiDrawListBuilder
                 : graphic.DrawsOutsideMask ? UiStencilTest.NotEqual : UiStencilTest.Equal,
             ColorWrite = colorWrite,
         };
-        var shade = UiTree.Live<ImageShade>(graphic.Transform);
+        var shade = UiParts.Live(UiParts.Of(graphic.Transform).Shade);
         if (shade != null)
         {
             template.Shade = shade!.Mode;
             template.ShadeAmount = shade.Amount;
             template.ShadeColor = shade.Tint;
         }
+        if (kind != UiDrawKind.Quads)
+        {
+            Populate(graphic, toCanvas, alpha, template);
+            return;
+        }
+        // An unchanged graphic's mesh is copied from the last update instead of being built again.
+        bool inputsChanged = graphic.MeshInputsChanged();
+        var rect = graphic.RectTransform.Rect;
+        var color = graphic.Color;
+        var cache = graphic.meshCache;
+        if (!inputsChanged && cache != null && cache.Matches(rect, color, toCanvas, alpha, template))
+        {
+            cache.CopyInto(list);
+            return;
+        }
+        int commandStart = list.commands.Count, quadStart = list.quads.Count, glyphStart = list.glyphs.Count;
+        cache ??= graphic.meshCache = new UiMeshCache();
+        if (Populate(graphic, toCanvas, alpha, template)) cache.Keep(list, commandStart, quadStart, glyphStart, rect, color, toCanvas, alpha, template);
+        else cache.Forget();
+    }
+
+    /// <summary>Asks the graphic for its mesh; false when it failed (logged), so nothing of it is kept.</summary>
+    bool Populate(Graphic graphic, Matrix4x4 toCanvas, float alpha, in UiDrawCommand template)
+    {
         mesh.Begin(list, toCanvas, alpha, template);
-        try { graphic.PopulateMesh(mesh); }
-        catch (Exception e) { Log.Exception(e, $"drawing {graphic.GetType().Name} on '{graphic.Path}'"); }
+        try
+        {
+            graphic.PopulateMesh(mesh);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"drawing {graphic.GetType().Name} on '{graphic.Path}'");
+            return false;
+        }
     }
 
     /// <summary>The axis-aligned bounds in canvas space of a local rect.</summary>

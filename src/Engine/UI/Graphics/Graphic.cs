@@ -34,8 +34,18 @@ public abstract class Graphic : Behaviour
     /// <summary>Inverted graphics draw where their innermost mask is not (a cutout), and are hit there only.</summary>
     public virtual bool DrawsOutsideMask => false;
 
+    /// <summary>The mesh of the last canvas update, copied again while nothing it was made from changed.</summary>
+    [NoCopy] internal UiMeshCache? meshCache;
+
     /// <summary>Writes the geometry, in the rect's local space.</summary>
     protected internal abstract void PopulateMesh(UiMeshBuilder mesh);
+
+    /// <summary>
+    /// Called once per canvas update before the mesh is drawn: whether anything the mesh is made from, other
+    /// than the rect, the colour and the placement (which the draw list compares itself), differs from the
+    /// last call. A graphic that keeps no record of its inputs answers true and is rebuilt every update.
+    /// </summary>
+    protected internal virtual bool MeshInputsChanged() => true;
 
     /// <summary>Whether a point in local space counts as a hit once it is inside the rect and the masks.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 localPoint) => true;

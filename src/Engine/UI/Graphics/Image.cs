@@ -8,7 +8,12 @@ namespace Nestory.Engine.UI;
 /// </summary>
 public class Image : Graphic
 {
+    /// <summary>Everything of the image its mesh is made from, besides the rect and colour.</summary>
+    readonly record struct MeshInputs(Sprite? Sprite, bool SpriteAlive, ImageType Type, FillMethod Method, int Origin,
+        bool Clockwise, bool PreserveAspect, bool FillCenter, float PixelsPerUnitMultiplier, float FillAmount);
+
     float fillAmount = 1f;
+    [NoCopy] MeshInputs drawnFrom;
 
     public Sprite? Sprite;
     public ImageType Type = ImageType.Simple;
@@ -40,6 +45,14 @@ public class Image : Graphic
         var rect = RectTransform;
         rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, Sprite!.NativeSize.X);
         rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, Sprite.NativeSize.Y);
+    }
+
+    protected internal override bool MeshInputsChanged()
+    {
+        var now = new MeshInputs(Sprite, Sprite != null, Type, FillMethod, FillOrigin, FillClockwise, PreserveAspect, FillCenter, PixelsPerUnitMultiplier, fillAmount);
+        if (now == drawnFrom) return false;
+        drawnFrom = now;
+        return true;
     }
 
     protected internal override void PopulateMesh(UiMeshBuilder mesh)

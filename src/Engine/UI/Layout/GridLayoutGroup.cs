@@ -19,6 +19,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint = GridConstraint.Flexible;
     public int ConstraintCount = 2;
 
+    private protected override int OwnSettingsHash() => HashCode.Combine(CellSize, Spacing, StartCorner, StartAxis, Constraint, ConstraintCount);
+
     int ChildCount()
     {
         int count = 0;

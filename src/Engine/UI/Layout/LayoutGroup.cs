@@ -5,7 +5,7 @@ namespace Nestory.Engine.UI;
 /// widths first and then all heights (a wrapped label's height follows its width), so a change of a
 /// child's size or order reflows the group in the same update. A driven child is anchored at the top-left.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement
+public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutSettings
 {
     public RectOffset Padding;
     public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
@@ -15,6 +15,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     readonly float[] totalFlexible = new float[2];
 
     public RectTransform RectTransform => UiTree.RectOf(this);
+
+    protected internal override void OnEnable() => UiRuntime.Current.AddLayoutSettings(this);
+
+    protected internal override void OnDisable() => UiRuntime.Current.RemoveLayoutSettings(this);
+
+    int ILayoutSettings.SettingsHash() => HashCode.Combine(Padding.Left, Padding.Right, Padding.Top, Padding.Bottom, ChildAlignment, OwnSettingsHash());
+
+    /// <summary>The settings of the kind of group.</summary>
+    private protected abstract int OwnSettingsHash();
 
     public float GetMinSize(RectAxis axis) => totalMin[(int)axis];
     public float GetPreferredSize(RectAxis axis) => totalPreferred[(int)axis];

@@ -20,7 +20,7 @@ internal static class LayoutPass
     {
         if (!node.SceneObject.ActiveInHierarchy) return;
         for (int i = 0; i < node.ChildCount; i++) Calculate(node.GetChild(i), axis);
-        var group = UiTree.Live<LayoutGroup>(node);
+        var group = UiParts.Live(UiParts.Of(node).LayoutGroup);
         if (group != null) group!.CalculateAxis(axis);
     }
 
@@ -31,12 +31,12 @@ internal static class LayoutPass
         {
             if (axis == RectAxis.Horizontal)
             {
-                var safeArea = UiTree.Live<SafeAreaFitter>(node);
+                var safeArea = UiParts.Live(UiParts.Of(node).SafeArea);
                 if (safeArea != null) safeArea!.Fit(rect);
             }
-            var fitter = UiTree.Live<ContentSizeFitter>(node);
+            var fitter = UiParts.Live(UiParts.Of(node).Fitter);
             if (fitter != null) fitter!.Fit(rect, axis);
-            var group = UiTree.Live<LayoutGroup>(node);
+            var group = UiParts.Live(UiParts.Of(node).LayoutGroup);
             if (group != null) group!.SetAxis(axis);
         }
         for (int i = 0; i < node.ChildCount; i++) Place(node.GetChild(i), axis);

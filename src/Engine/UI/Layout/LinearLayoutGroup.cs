@@ -14,6 +14,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private protected abstract bool IsVertical { get; }
 
+    private protected override int OwnSettingsHash() =>
+        HashCode.Combine(Spacing, ControlChildWidth, ControlChildHeight, ChildForceExpandWidth, ChildForceExpandHeight, ReverseArrangement);
+
     bool Controls(RectAxis axis) => axis == RectAxis.Horizontal ? ControlChildWidth : ControlChildHeight;
     bool Expands(RectAxis axis) => axis == RectAxis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
 

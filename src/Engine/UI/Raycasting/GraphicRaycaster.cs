@@ -85,13 +85,13 @@ public sealed class GraphicRaycaster : Behaviour, IRaycaster
         if (!node.SceneObject.ActiveInHierarchy) return;
         if (!ReferenceEquals(node, canvas.Transform))
         {
-            var nested = UiTree.Live<Canvas>(node);
+            var nested = UiParts.Live(UiParts.Of(node).Canvas);
             if (nested != null)
             {
-                if (UiTree.Live<GraphicRaycaster>(node) != null) return;
+                if (UiParts.Live(UiParts.Of(node).Raycaster) != null) return;
                 sortingOrder = nested!.EffectiveSortingOrder;
             }
-            var group = UiTree.Live<CanvasGroup>(node);
+            var group = UiParts.Live(UiParts.Of(node).Group);
             if (group != null) blocking = group!.IgnoreParentGroups ? group.BlocksRaycasts : blocking && group.BlocksRaycasts;
         }
         if (node is not RectTransform rect)
@@ -100,14 +100,14 @@ public sealed class GraphicRaycaster : Behaviour, IRaycaster
             return;
         }
 
-        var graphic = UiTree.Live<Graphic>(node);
+        var graphic = UiParts.Live(UiParts.Of(node).Graphic);
         if (graphic != null)
         {
             depth++;
             if (blocking && graphic!.RaycastTarget) TryHit(graphic, rect, sortingOrder);
         }
-        var rectMask = UiTree.Live<RectMask>(node);
-        var mask = graphic != null ? UiTree.Live<Mask>(node) : null;
+        var rectMask = UiParts.Live(UiParts.Of(node).RectMask);
+        var mask = graphic != null ? UiParts.Live(UiParts.Of(node).Mask) : null;
         if (rectMask != null) rectMasks.Add(rect);
         if (mask != null) masks.Add(mask!);
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), canvas, sortingOrder, blocking);

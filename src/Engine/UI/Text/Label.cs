@@ -31,6 +31,9 @@ public sealed class Label : Graphic, ILayoutElement
     [NoCopy] float renderedSize;
     [NoCopy] float preferredWidth, preferredHeight;
     [NoCopy] TextSpriteAsset? parsedWith;
+    [NoCopy] int drawnVersion;
+    [NoCopy] TextSpriteAsset? drawnWith;
+    [NoCopy] Font? drawnFont, drawnBoldFont;
 
     public string Text
     {
@@ -114,6 +117,8 @@ public sealed class Label : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         settingsVersion++;
+        // The text's preferred size may be another now.
+        World.NoteLayoutChange();
     }
 
     void EnsureParsed()
@@ -188,6 +193,18 @@ public sealed class Label : Graphic, ILayoutElement
         preferredHeight = measure.Height;
         measuredVersion = settingsVersion;
         measuredForWidthSize = size;
+    }
+
+    /// <summary>The settings (text included) by their version, the fonts and the sprites of sprite tags.</summary>
+    protected internal override bool MeshInputsChanged()
+    {
+        var sprites = spriteAsset ?? TextSpriteAsset.Default;
+        if (drawnVersion == settingsVersion && ReferenceEquals(drawnWith, sprites) && ReferenceEquals(drawnFont, Font) && ReferenceEquals(drawnBoldFont, BoldFont)) return false;
+        drawnVersion = settingsVersion;
+        drawnWith = sprites;
+        drawnFont = Font;
+        drawnBoldFont = BoldFont;
+        return true;
     }
 
     protected internal override void PopulateMesh(UiMeshBuilder mesh)

@@ -40,6 +40,7 @@ public static class LevelSceneBuilder
             parts[i] = Part(room, i, assets, show, helpers, named, objects);
         Link(room, parts, objects, named);
         Upgrades.UpgradeSpotBuilder.BuildAll(room, assets, show);
+        Rewards.Triggers.BonusTriggersBuilder.Build(room.Bonus, objects);
 
         var generator = new SceneObject("House Generator");
         // Filled while inactive: the generator sets the level up as soon as it is created.

@@ -13,6 +13,7 @@ public static class RoomFiles
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = RoomFilesJson.Default,
     };
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels", "rooms");

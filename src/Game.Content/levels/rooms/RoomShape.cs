@@ -28,6 +28,17 @@ static class RoomShape
         foreach (var part in room.Parts)
             foreach (var placeable in part.Objects)
                 if (Placeable(placeable) is { } problem) return problem;
+        return Bonus(room);
+    }
+
+    /// <summary>The bonus triggers name steps and an object of this file.</summary>
+    static string? Bonus(RoomFile room)
+    {
+        foreach (int step in room.Bonus.GiftOnSteps)
+            if (step < 0 || step >= room.Parts.Length) return $"bonus.giftOnSteps names step {step}, which the level does not have.";
+        if (room.Bonus.GemFind is not { } find) return null;
+        if (find.Dialog.Length == 0) return "bonus.gemFind.dialog is empty.";
+        if (!room.Parts.Any(part => part.Objects.Any(o => o.Id == find.Object))) return $"bonus.gemFind names object {find.Object}, which the level does not have.";
         return null;
     }
 

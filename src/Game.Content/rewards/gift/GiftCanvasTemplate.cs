@@ -16,7 +16,7 @@ namespace Nestory.Game.Content.Rewards.Gift;
 /// </summary>
 public static class GiftCanvasTemplate
 {
-    public const string TemplateName = "Gift Canvas";
+    public const string TemplateName = RandomReward.TemplateName;
     public const int SortingOrder = 300;
     public const float StepSeconds = 0.07f;
     public const float GiftDelaySeconds = 20f;
@@ -54,7 +54,10 @@ public static class GiftCanvasTemplate
         reward.gift = gift;
         var custom = Gift(canvas, "Custom Gift", reward, vertical, horizontal, null, manual: true);
         custom.target = custom.Transform;
-        UiBuild.Picture("Look", custom.Transform, Vector2.Zero, GiftSize, GiftIcon.Sprite(), Color.White);
+        // The forced gift always brings stars: the star box, glowing like the regular gifts.
+        UiBuild.Picture("Glow", custom.Transform, Vector2.Zero, GiftSize + new Vector2(60f, 60f), InterfaceKit.Blob(), Palette.BlobButter);
+        UiBuild.Picture("Look", custom.Transform, Vector2.Zero, GiftSize, GiftIcon.Painted(Palette.Honey, Palette.LitWindow), Color.White);
+        UiBuild.Picture("Icon", custom.Transform, new Vector2(0f, -22f), new Vector2(70f, 70f), WalletIcons.Get(CurrencyIcons.Star), Color.White).PreserveAspect = true;
         reward.customGift = custom;
         return canvas.SceneObject;
     }

@@ -33,13 +33,25 @@ public static class LuckyWheelTemplate
     static SceneObject Build()
     {
         var canvas = UiBuild.Canvas(TemplateName, SortingOrder, withEventSystem: false);
-        UiBuild.Fill("Backdrop", canvas, Palette.PopupBackdrop);
-        var card = UiBuild.Card("Card", canvas, Vector2.Zero, CardSize, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
+        BuildPanel(canvas, canvas.SceneObject, special: false);
+        canvas.SceneObject.SetActive(false);
+        return canvas.SceneObject;
+    }
+
+    /// <summary>
+    /// The dimmed screen and the wheel's card under <paramref name="parent"/>; its close button hides
+    /// <paramref name="closes"/>. A <paramref name="special"/> wheel is the one a level opens.
+    /// </summary>
+    internal static WheelSpin BuildPanel(RectTransform parent, SceneObject closes, bool special)
+    {
+        UiBuild.Fill("Backdrop", parent, Palette.PopupBackdrop);
+        var card = UiBuild.Card("Card", parent, Vector2.Zero, CardSize, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
         UiBuild.Picture("Ribbon", card, new Vector2(0f, 630f), new Vector2(600f, 120f), InterfaceKit.Pill(), Palette.Ribbon, sliced: true);
         UiBuild.Text("Title", card, new Vector2(0f, 634f), new Vector2(580f, 110f), "Lucky Spin", 62f, Color.White, bold: true, key: "lucky_spin_title");
 
         var tables = LuckyWheelTables.Build();
         var spin = card.SceneObject.AddComponent<WheelSpin>();
+        spin.isSpecial = special;
         spin.giftList = tables;
         spin.animationCurves = WheelMotion.Curves();
         spin.colorText1 = Color.White;
@@ -54,9 +66,8 @@ public static class LuckyWheelTemplate
         BuildButtons(card, spin);
 
         var close = UiBuild.Button("Close Button", card, new Vector2(420f, 650f), new Vector2(110f, 110f), InterfaceKit.Pill(), Palette.Coral, "X", 56f);
-        close.OnClick.AddListener(() => canvas.SceneObject.SetActive(false));
-        canvas.SceneObject.SetActive(false);
-        return canvas.SceneObject;
+        close.OnClick.AddListener(() => closes.SetActive(false));
+        return spin;
     }
 
     static void BuildWheel(Transform card, WheelSpin spin, int slots)

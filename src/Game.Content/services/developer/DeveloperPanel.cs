@@ -85,7 +85,7 @@ public static class DeveloperPanel
         rows.Left("Clear data", Palette.Coral, sandbox.ClearData);
         rows.Right("Quit", Palette.Coral, sandbox.Quit);
         rows.Next();
-        UiBuild.Text("Keys", card, new Vector2(0f, rows.Y), new Vector2(880f, 60f), "In a level: A assembles, Space shows the item", 28f, Palette.SoftInk);
+        UiBuild.Text("Keys", card, new Vector2(0f, rows.Y), new Vector2(880f, 60f), "In a level: A assembles, Space shows the item, S sends a gift", 28f, Palette.SoftInk);
         var close = UiBuild.Button("Close", card, new Vector2(CardSize.X / 2f - 60f, CardSize.Y / 2f - 60f), new Vector2(76f, 76f), InterfaceKit.Pill(), Palette.Coral, "X", 34f);
         close.OnClick.AddListener(sandbox.Hide);
 

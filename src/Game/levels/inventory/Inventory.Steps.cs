@@ -28,7 +28,11 @@ public sealed partial class Inventory
     }
 
     /// <summary>The player has started the level (the start button).</summary>
-    public void SetStart() => isStart = true;
+    public void SetStart()
+    {
+        isStart = true;
+        ScheduleTimedGift();
+    }
 
     /// <summary>The start button: play begins on the current step, seen through its objects' cameras.</summary>
     public void PressStart()

@@ -84,6 +84,7 @@ public sealed partial class Inventory : Behaviour
     protected override void Awake()
     {
         instance.Value = this;
+        CreateLevelRewards();
         if (swipeCanvas != null) swipeCanvas = SwipeLayer(swipeCanvas);
         if (viewPortTemplate != null) defaultY = viewPortTemplate.Transform.LocalPosition.Y;
         if (item != null) item.SetActive(false);

@@ -15,6 +15,7 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed class RandomReward : Behaviour
 {
+    public const string TemplateName = "Gift Canvas";
     public const string ReportPlace = "Random_Reward";
     public const string AdPlacement = "random reward";
 

@@ -12,6 +12,7 @@ namespace Nestory.Scripts;
 /// </summary>
 public sealed class SpinInPlay : Behaviour
 {
+    public const string TemplateName = "Spin In Play";
     public const string HideTimerId = "Hide Spin";
     public const string GraphicTweenId = "Spin Graphic";
     public const float SlideSeconds = 0.5f;

@@ -316,6 +316,7 @@ public sealed class WheelSpin : Behaviour
 
     void RewardGift(WheelGift gift)
     {
+        if (isSpecial) ShowLevelCounter(gift);
         var storage = Storage.Instance;
         // A wheel closed mid-spin pays without icons: the point they would fly from is going away.
         var from = SceneObject.ActiveInHierarchy ? target : null;
@@ -341,6 +342,18 @@ public sealed class WheelSpin : Behaviour
                 break;
         }
     }
+
+    /// <summary>Inside a level, star and gem prizes land on the level's counter, which slides in for them.</summary>
+    static void ShowLevelCounter(WheelGift gift)
+    {
+        if (gift.typeGift is not (ResourceType.Star or ResourceType.Gem)) return;
+        var inventory = Inventory.Instance;
+        if (inventory == null) return;
+        inventory.Show(true);
+        inventory.Hide(LevelCounterSeconds);
+    }
+
+    const float LevelCounterSeconds = 3f;
 
     static void Play(AudioClip? clip)
     {

@@ -62,6 +62,11 @@ public sealed partial class Sandbox : Singleton<Sandbox>
             var director = CameraController.Instance;
             if (director != null) director.ScrollToObject();
         }
+        if (Input.GetKeyDown(Key.S))
+        {
+            var inventory = Inventory.Instance;
+            if (inventory != null) inventory.ForceShowGift();
+        }
     }
 
     void Open()

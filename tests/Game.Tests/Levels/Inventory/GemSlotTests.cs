@@ -1,3 +1,4 @@
+using TutorialPlayer = Nestory.Game.Tests.Levels.Tutorial.TutorialPlayer;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Levels.Inventory;
@@ -16,8 +17,7 @@ public sealed class GemSlotTests
     public void A_gem_slot_paid_before_the_run_ended_pays_nothing_when_the_level_is_played_again(bool tutorialDone)
     {
         using var rig = new LevelRig(Tutorial, InventoryItem.DragGroup, tutorialDone);
-        rig.PressStart();
-        rig.PlaceFocused(InventoryItem.DragGroup);
+        ToTheGemSlot(rig, tutorialDone);
         var focus = rig.Director.CurrentLevelObject!;
         var slot = rig.SlotOf(focus);
         Assert.True(slot.hasRewardPut);
@@ -32,13 +32,30 @@ public sealed class GemSlotTests
         // Without the tutorial done its placements are not kept: it starts over, with its gem slot spent.
         var again = rig.Object(focus.id);
         Assert.False(again.IsOpen);
-        rig.PressStart();
-        if (!tutorialDone) rig.PlaceFocused(InventoryItem.DragGroup);
+        if (tutorialDone) rig.PressStart();
+        else ToTheGemSlot(rig, tutorialDone);
         Assert.Same(again, rig.Director.CurrentLevelObject);
         var slotAgain = rig.SlotOf(again);
         Assert.False(slotAgain.hasRewardPut);
         Assert.False(slotAgain.diamondIcon!.ActiveSelf);
         rig.PlaceFocused(InventoryItem.DragGroup);
         Assert.Equal(gems + 1, Storage.Instance.TotalDiamond);
+    }
+
+    /// <summary>Up to the object whose slot holds the step's gem: a new player gets there as the tutorial guides.</summary>
+    static void ToTheGemSlot(LevelRig rig, bool tutorialDone)
+    {
+        if (tutorialDone)
+        {
+            rig.PressStart();
+            rig.PlaceFocused(InventoryItem.DragGroup);
+            return;
+        }
+        // The rug dragged in, the view swiped to the table, the table dragged in: the sofa's slot, with the gem, is next.
+        var tutorial = TutorialPlayer.Running!;
+        var player = new TutorialPlayer(rig);
+        player.ReadGreeting();
+        for (int step = 0; step < 3; step++) player.FollowStep(tutorial, InventoryItem.DragGroup);
+        rig.Game.StepSeconds(1f);
     }
 }

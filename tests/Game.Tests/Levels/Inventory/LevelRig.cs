@@ -23,9 +23,23 @@ sealed class LevelRig : IDisposable
     public int LevelEnds;
 
     public LevelRig(string levelId, int mechanic = InventoryItem.DragGroup, bool tutorialDone = true, KitSettings? settings = null, Action<GameTestHost>? beforeOpening = null)
-    {
         // An app-open ad would cover the level the moment it loads; these tests play the level itself.
-        Game = new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } });
+        : this(new GameTestHost(settings ?? KitSettings.Default with { AppOpen = AdUnitPolicy.AppOpenDefault with { Fill = AdFill.Never } }), ownsGame: true, levelId, mechanic, tutorialDone, beforeOpening)
+    {
+    }
+
+    /// <summary>The level opened on a game that has been playing already (its host stays its owner's).</summary>
+    public LevelRig(GameTestHost game, string levelId, int mechanic)
+        : this(game, ownsGame: false, levelId, mechanic, tutorialDone: true, beforeOpening: null)
+    {
+    }
+
+    readonly bool ownsGame;
+
+    LevelRig(GameTestHost game, bool ownsGame, string levelId, int mechanic, bool tutorialDone, Action<GameTestHost>? beforeOpening)
+    {
+        Game = game;
+        this.ownsGame = ownsGame;
         LocalStorage.SetInt(LocalStorageKey.MechanicIndex, mechanic);
         if (tutorialDone) SaveSystem.SetTutorialDone();
         var level = LevelCatalogue.Current.Find(levelId);
@@ -109,6 +123,6 @@ sealed class LevelRig : IDisposable
         // The step and placement events are static: a finished test must not hear the next one.
         InventoryItem.OnPutSuccess -= Put;
         InventoryPart.OnDonePart -= DoneStep;
-        Game.Dispose();
+        if (ownsGame) Game.Dispose();
     }
 }

@@ -27,6 +27,7 @@ sealed class ScriptedPlayer(LevelRig rig)
         for (int action = 0; action < maxActions && rig.LevelEnds == 0; action++)
         {
             if (PassUpgradeOffer()) continue;
+            if (ReadGuide()) continue;
             var inventory = Scripts.Inventory.Instance;
             if (inventory == null)
             {
@@ -71,6 +72,40 @@ sealed class ScriptedPlayer(LevelRig rig)
         var next = canvas.listUpgrade!.buttonNext!;
         if (next.ActiveInHierarchy) rig.TapButton(next);
         Game.StepSeconds(0.5f);
+        return true;
+    }
+
+    /// <summary>Places the objects in focus until <paramref name="step"/> is done.</summary>
+    public void FinishStep(int step, int mechanic)
+    {
+        for (int i = 0; i < 12 && !rig.DoneSteps.Contains(step); i++)
+        {
+            Game.StepUntil(() => rig.Director.CurrentLevelObject is { IsOpen: false }, 120);
+            rig.PlaceFocused(mechanic);
+        }
+        Assert.Contains(step, rig.DoneSteps);
+        Game.StepSeconds(1.2f);
+    }
+
+    /// <summary>On to the next step: past the step's style offer when it has one, or with Continue.</summary>
+    public void GoOn()
+    {
+        PassUpgradeOffer();
+        Game.StepSeconds(1.2f);
+        if (rig.Inventory.buttonContinue!.ActiveInHierarchy) rig.PressContinue();
+    }
+
+    /// <summary>The guide speaks (a gem it hands over): Next on each line until the dialog closes. Answers whether it spoke.</summary>
+    public bool ReadGuide()
+    {
+        var guide = SceneObject.FindFirst<Npc>();
+        if (guide == null || guide.panel == null || !guide.panel.ActiveInHierarchy) return false;
+        for (int line = 0; line < 10 && guide.panel.ActiveInHierarchy; line++)
+        {
+            Game.StepSeconds(0.6f);
+            var next = guide.nextButton;
+            if (next != null && next.SceneObject.ActiveInHierarchy && next.IsInteractable()) rig.TapButton(next.SceneObject);
+        }
         return true;
     }
 

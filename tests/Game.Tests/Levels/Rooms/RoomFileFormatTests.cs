@@ -26,6 +26,8 @@ public sealed class RoomFileFormatTests : IDisposable
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": { "distance": 18 }, "parts": [ { "objects": [] } ] }""", "cam.distance")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Purple", "cam": {}, "parts": [ { "objects": [] } ] }""", "theme")]
     [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "parts": [ { "objects": [ { "id": 1, "piece": "sofa", "onPut": [ { "show": "a", "hide": "b" } ] } ] } ] }""", "exactly one")]
+    [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "bonus": { "giftOnSteps": [1] }, "parts": [ { "objects": [] } ] }""", "giftOnSteps")]
+    [InlineData("""{ "level": "lvl.a", "scene": "S", "seed": "x", "music": "M", "theme": "Orange", "cam": {}, "bonus": { "gemFind": { "object": 2, "dialog": "d" } }, "parts": [ { "objects": [ { "id": 1, "piece": "sofa" } ] } ] }""", "gemFind")]
     public void A_file_off_the_documented_shape_is_refused_naming_the_file_and_what_is_wrong(string json, string named)
     {
         var path = Path.Combine(folder, "broken.json");

@@ -1,6 +1,7 @@
 using Nestory.Engine;
 using Nestory.Game.Content.Services.Developer;
 using Nestory.Game.Tests.Levels.Inventory;
+using Nestory.Kits;
 using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Services.Developer;
@@ -28,9 +29,11 @@ public sealed class PanelKeysTests
 
         Press(rig.Game, Key.BackQuote);
         Press(rig.Game, Key.A);
+        Press(rig.Game, Key.S);
         rig.Game.Step(240);
 
         Assert.Null(SceneObject.Find(DeveloperPanel.ObjectName));
+        Assert.Equal(0, Nestory.Scripts.Inventory.ShowGiftCount);
         Assert.False(Sandbox.Instance.canAuto);
         Assert.False(Sandbox.Instance.IsOpen);
         Assert.Empty(rig.Placed);
@@ -55,6 +58,29 @@ public sealed class PanelKeysTests
         Press(rig.Game, Key.A);
         Assert.True(sandbox.canAuto);
         Assert.True(rig.Game.StepUntil(() => rig.Placed.Count >= 2, 900), "the automatic assembly did not go on placing");
+    }
+
+    [Fact]
+    public void Once_back_quote_opens_the_panel_S_sends_the_levels_custom_gift_and_counts_it()
+    {
+        using var rig = new LevelRig(LevelId, beforeOpening: game =>
+        {
+            DeveloperPanel.Install();
+            // Gifts exist where the remote switch allows them, as a started game has it.
+            _ = ClientKits.Cloud.RemoteConfig.SetDefaultsAsync(RemoteConfigDefaults.Values);
+        });
+        rig.PressStart();
+        var gift = rig.Inventory.Gift!.customGift!;
+
+        Press(rig.Game, Key.S);
+        rig.Game.Step(30);
+        Assert.False(gift.isMoving);
+
+        Press(rig.Game, Key.BackQuote);
+        Press(rig.Game, Key.S);
+        Assert.True(gift.isMoving);
+        Assert.Equal(1, Nestory.Scripts.Inventory.ShowGiftCount);
+        Assert.True(rig.Game.StepUntil(() => !gift.isMoving, 60 * 15), "the forced gift never ended its flight");
     }
 
     [Fact]
