@@ -28,6 +28,7 @@ public static class ContentRegistration
         Maps.Menu.RequestPlayAgainTemplate.Register();
         Maps.Menu.MenuPanelsContent.Register();
         Maps.Town.TownScene.Register();
+        Maps.PlotMap.PlotMapScene.Register();
         Rewards.Quests.QuestSystemTemplate.Register();
         Rewards.Quests.QuestBoardTemplate.Register();
         Rewards.Quests.QuestButtonTemplate.Register();
