@@ -13,11 +13,18 @@ public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
 
-    readonly string dataDirectory = Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
+    readonly string dataDirectory;
+    bool ownsDataDirectory = true;
 
     public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null)
+        : this(Directory.CreateTempSubdirectory("nestory-game-test-").FullName, DefaultStart, settings, freeDiskMegabytes, seed, zone)
     {
-        Clock = new ManualWallClock(DefaultStart, zone ?? ManualWallClock.FixedZone(1));
+    }
+
+    GameTestHost(string dataDirectory, DateTime start, KitSettings? settings, long? freeDiskMegabytes, int? seed, TimeZoneInfo? zone)
+    {
+        this.dataDirectory = dataDirectory;
+        Clock = new ManualWallClock(start, zone ?? ManualWallClock.FixedZone(1));
         Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
         Kits = ClientKits.Install(settings ?? KitSettings.Default);
         ContentRegistration.RegisterAll();
@@ -38,11 +45,22 @@ public sealed class GameTestHost : IDisposable
 
     public Scene LoadScene(string nameOrAddress) => Host.LoadScene(nameOrAddress);
 
+    /// <summary>
+    /// Ends this run and starts the next one on the same saves and preferences, at the same wall-clock time,
+    /// as a player closing and reopening the game; the next run then owns the data directory.
+    /// </summary>
+    public GameTestHost Restart(KitSettings? settings = null)
+    {
+        Host.Dispose();
+        ownsDataDirectory = false;
+        return new GameTestHost(dataDirectory, Clock.UtcNow, settings, 10_000, 1234, Clock.Zone);
+    }
+
     /// <summary>Ends the run, then removes the data directory this host created, so test runs leave no folders behind.</summary>
     public void Dispose()
     {
         Host.Dispose();
-        DeleteDataDirectory();
+        if (ownsDataDirectory) DeleteDataDirectory();
     }
 
     void DeleteDataDirectory()

@@ -44,13 +44,13 @@ public static class PlotMapScene
     static void Build()
     {
         var shapes = new TownShapes(new FurnitureAssets());
-        MainCamera();
+        var camera = MainCamera();
         Lights();
         Ground(shapes);
         var templates = new SceneObject("Templates").Transform;
         templates.SceneObject.SetActive(false);
         var options = PlotMapHouses.Options(templates);
-        var ui = PlotMapUi.Build(TownName);
+        var ui = PlotMapUi.Build(TownName, camera);
 
         var plots = new HouseBase[PlotPositions.Length];
         for (int i = 0; i < plots.Length; i++) plots[i] = Plot(shapes, i, options);
@@ -58,7 +58,7 @@ public static class PlotMapScene
         PlotMapTraffic.Build(templates);
 
         var raycast = new SceneObject("Raycast").AddComponent<Raycast>();
-        raycast.camera = Camera.Main;
+        raycast.camera = camera;
         raycast.is2D = true;
 
         var tutorial = new SceneObject("Plot Tutorial").AddComponent<TownTutorial>();
@@ -134,7 +134,7 @@ public static class PlotMapScene
         return camera;
     }
 
-    static void MainCamera()
+    static Camera MainCamera()
     {
         var view = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         view.Transform.Position = new Vector3(CameraStart, -CameraDistance);
@@ -145,6 +145,7 @@ public static class PlotMapScene
         camera.FarClip = 200f;
         camera.BackgroundColor = MeadowEdge;
         view.AddComponent<CameraBrain>().DefaultBlend = 0.6f;
+        return camera;
     }
 
     static void Lights()

@@ -17,15 +17,22 @@ namespace Nestory.Game.Content.Maps.PlotMap;
 public static class PlotMapUi
 {
     public const int UiOrder = 150;
+    /// <summary>In front of everything on the map, which lies about 50 units from its camera.</summary>
+    const float UiPlaneDistance = 10f;
     const float PopSeconds = 0.22f;
     static readonly Vector2 CardSize = new(920f, 1180f);
 
     /// <summary>What the scene's tutorial and camera are wired to.</summary>
     public sealed record Built(UiBigMap Registry, ListHouse List, RectTransform Pages, Button BuildButton, RectTransform BuildRect, Button Back, Button Overlay, SceneObject[] Popups);
 
-    public static Built Build(string townName)
+    public static Built Build(string townName, Camera camera)
     {
         var canvas = UiBuild.Canvas("Plot Map UI", UiOrder, withEventSystem: true);
+        // Drawn through the map's camera, as the guide's own canvas is, so the guide's focus stays over the popups.
+        var screen = canvas.SceneObject.GetComponent<Canvas>()!;
+        screen.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        screen.WorldCamera = camera;
+        screen.PlaneDistance = UiPlaneDistance;
         var back = Hud(canvas, townName);
         var overlay = UiBuild.Fill("Overlay", canvas, Color.Clear).SceneObject.AddComponent<Button>();
         overlay.SceneObject.SetActive(false);
