@@ -46,6 +46,8 @@ sealed class PlotMapPlay(GameTestHost game)
 
     public ProgressHandler? Timer => SceneObject.FindFirst<ProgressHandler>();
 
+    public Nestory.Engine.UI.Widgets.Button Back => SceneObject.FindFirst<TownTutorial>()!.backToMenu!;
+
     /// <summary>A tap on the centre of an interface element, on an overlay or drawn through the camera.</summary>
     public void Tap(Component part)
     {
