@@ -11,6 +11,7 @@ internal static class Next
     {
         var scene = SceneManager.ActiveScene.Name;
         if (scene == LevelManager.MenuScene) return new MenuStep();
+        if (scene == Nestory.Game.Content.Maps.PlotMap.PlotMapScene.Name) return new PlotMapStep();
         var level = LevelCatalogue.Current.AllLevels.FirstOrDefault(candidate => candidate.linkScene == scene);
         return level != null ? new FurnishLevelStep(level.iD) : new UnknownSceneStep(scene);
     }
