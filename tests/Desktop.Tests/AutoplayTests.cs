@@ -38,6 +38,8 @@ public sealed class AutoplayTests : IDisposable
         var autoplay = report.GetProperty("autoplay");
         var steps = Strings(autoplay.GetProperty("stepsDone"));
         Assert.Equal(["start-up", "level " + Tutorial, "end of " + Tutorial], steps.Take(3));
+        // The road map's errand takes the player into Cozy Town once.
+        Assert.Single(steps, step => step == "road map -> lvl.cozy_town");
         Assert.Equal(JsonValueKind.Null, autoplay.GetProperty("firstFailed").ValueKind);
         Assert.True(autoplay.GetProperty("finished").GetBoolean());
         Assert.NotNull(autoplay.GetProperty("stopped").GetString());
@@ -64,9 +66,12 @@ public sealed class AutoplayTests : IDisposable
 
         var (_, second) = Autoplay(dataDir, "second");
 
-        Assert.Equal(["start-up", "menu", "level " + Kitchen], Strings(second.GetProperty("autoplay").GetProperty("stepsDone")).Take(3));
+        var steps = Strings(second.GetProperty("autoplay").GetProperty("stepsDone"));
+        Assert.Equal(["start-up", "menu", "level " + Kitchen], steps.Take(3));
         Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
-        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150, second.GetProperty("balances").GetProperty("Coin").GetInt64());
+        // The kitchen's 150 stars paid, and the rewards of the levels the second run went on to win.
+        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed, second.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(0, second.GetProperty("errors").GetInt32());
     }
 

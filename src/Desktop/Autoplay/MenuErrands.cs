@@ -4,7 +4,12 @@ namespace Nestory.Desktop.Autoplay;
 public static class MenuErrands
 {
     /// <summary>A new list per road: errands may keep what they saw between their runs.</summary>
-    public static IReadOnlyList<IMenuErrand> Create() => [];
+    public static IReadOnlyList<IMenuErrand> Create() =>
+    [
+        new Steps.RoadMapErrand("lvl.cozy_town"),
+        new Steps.RoadMapErrand("lvl.maple_hollow"),
+        new Steps.PlotMapReturnErrand("lvl.maple_hollow"),
+    ];
 
     /// <summary>The first errand that is due and has not run on this road yet.</summary>
     public static IMenuErrand? NextDue(AutoplayPlayer player)

@@ -4,7 +4,7 @@ using Nestory.Scripts;
 
 namespace Nestory.Desktop.Autoplay.Steps;
 
-/// <summary>What the road does in the scene the game is showing now: the menu, or the level it opened.</summary>
+/// <summary>What the road does in the scene the game is showing now: the menu, the road map, or the level it opened.</summary>
 internal static class Next
 {
     public static IAutoplayStep AfterSceneChange()
@@ -12,6 +12,7 @@ internal static class Next
         var scene = SceneManager.ActiveScene.Name;
         if (scene == LevelManager.MenuScene) return new MenuStep();
         if (scene == Nestory.Game.Content.Maps.PlotMap.PlotMapScene.Name) return new PlotMapStep();
+        if (scene == OpenRoadMap.SceneName) return new RoadMapStep();
         var level = LevelCatalogue.Current.AllLevels.FirstOrDefault(candidate => candidate.linkScene == scene);
         return level != null ? new FurnishLevelStep(level.iD) : new UnknownSceneStep(scene);
     }

@@ -48,8 +48,10 @@ public sealed class FingerFilter
         for (int i = manual.Count - 1; i >= 0; i--)
             if (!Contains(all, manual[i])) manual.RemoveAt(i);
         var candidates = Fingers == Source.AllFingers ? all : manual;
-        foreach (var finger in candidates)
+        // Indexed, not foreach: an enumerator through the list's interface would be boxed each frame.
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var finger = candidates[i];
             if (IgnoreStartedOverGui && finger.StartedOverGui) continue;
             if (RequiredSelectable != null && !RequiredSelectable.IsSelectedBy(finger)) continue;
             chosen.Add(finger);

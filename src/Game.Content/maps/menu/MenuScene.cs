@@ -40,7 +40,9 @@ public static class MenuScene
         var infoPanel = pool.InstantiateItem(InfoPanelTemplate.Name).GetComponent<InfoPanel>()!;
         var notice = MenuPanels.LockNotice();
         var comingSoon = MenuPanels.ComingSoon();
-        WireTabs(pool.InstantiateItem(MenuTabsTemplate.Name), comingSoon);
+        var tabs = pool.InstantiateItem(MenuTabsTemplate.Name);
+        WireTabs(tabs, comingSoon);
+        WireRoadMap(tabs);
 
         var (list, sticky) = List(canvas, infoPanel);
         canvas.SceneObject.SetActive(true);
@@ -157,7 +159,15 @@ public static class MenuScene
         });
     }
 
-    /// <summary>Home stays the list; the tabs whose places are not built yet show the coming-soon panel and hand back to Home.</summary>
+    /// <summary>The Map tab leads to the road map. The tabs are found among inactive objects: the scene is still being built.</summary>
+    static void WireRoadMap(SceneObject tabs)
+    {
+        var roadMap = tabs.AddComponent<OpenRoadMap>();
+        foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>(includeInactive: true))
+            if (tab.tabType == MenuTabType.Map) tab.GetComponent<Toggle>()!.OnValueChanged.AddListener(on => { if (on) roadMap.Open(); });
+    }
+
+    /// <summary>Home stays the list and Map leads away (above); the tabs whose places are not built yet show the coming-soon panel and hand back to Home.</summary>
     static void WireTabs(SceneObject tabs, SceneObject comingSoon)
     {
         Toggle? home = null;
@@ -165,7 +175,7 @@ public static class MenuScene
             if (tab.tabType == MenuTabType.Home) home = tab.GetComponent<Toggle>();
         foreach (var tab in tabs.GetComponentsInChildren<ToggleTab>())
         {
-            if (tab.tabType == MenuTabType.Home) continue;
+            if (tab.tabType is MenuTabType.Home or MenuTabType.Map) continue;
             var toggle = tab.GetComponent<Toggle>()!;
             var homeToggle = home;
             toggle.OnValueChanged.AddListener(on =>

@@ -31,6 +31,7 @@ public static class TownScene
     {
         SceneManager.Register(Name, Build, Name);
         TownResources.Register();
+        TownCars.Register();
     }
 
     static void Build()
@@ -40,9 +41,11 @@ public static class TownScene
         Lights();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         TownIsland.Build(shapes);
+        TownCars.Build(shapes);
 
         var cameras = new SceneObject("Town Cameras").AddComponent<TownMapCameraManager>();
         cameras.mainCam = VirtualCameraAt("Main Virtual Camera", null, new Vector3(0f, 0f, -3.5f), 12f, MainCameraPriority, active: true);
+        TownCameraRig.Build(cameras.mainCam);
 
         var popups = TownPopups.Build();
         var town = new SceneObject("Town Map");
