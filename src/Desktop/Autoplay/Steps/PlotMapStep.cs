@@ -19,6 +19,8 @@ public sealed class PlotMapStep : IAutoplayStep
 {
     const float OpenSeconds = 30f;
     const float VideoSeconds = 20f;
+    const int VideoAttempts = 8;
+    const float VideoWaitSeconds = 3f;
 
     public string Name => "plot map";
 
@@ -76,14 +78,22 @@ public sealed class PlotMapStep : IAutoplayStep
             yield return player.Tap(SceneControls.Shown("Close Button", list)!);
     }
 
+    /// <summary>Taps the timer's video skip until a video plays (none may be loaded yet), then waits for it to finish the build.</summary>
     static IEnumerator SkipBuildByVideo(AutoplayPlayer player)
     {
-        var timer = SceneObject.FindFirst<ProgressHandler>();
-        if (timer == null) yield break;
-        var skip = timer.Transform.Find("Skip By Video")!;
-        yield return TapWorld(player, skip.Position);
-        yield return player.WaitUntil(() => SceneObject.FindFirst<ProgressHandler>() == null, VideoSeconds, "the video finishes the build");
-        yield return player.Wait(0.5f);
+        for (int attempt = 0; attempt < VideoAttempts; attempt++)
+        {
+            var timer = SceneObject.FindFirst<ProgressHandler>();
+            if (timer == null) yield break;
+            yield return TapWorld(player, timer.Transform.Find("Skip By Video")!.Position);
+            double until = GameTime.UnscaledTime + VideoWaitSeconds;
+            while (!AutoplayPlayer.AdShown && SceneObject.FindFirst<ProgressHandler>() != null && GameTime.UnscaledTime < until) yield return null;
+            if (!AutoplayPlayer.AdShown) continue;
+            yield return player.WaitUntil(() => SceneObject.FindFirst<ProgressHandler>() == null, VideoSeconds, "the video finishes the build");
+            yield return player.Wait(0.5f);
+            yield break;
+        }
+        player.Fail("no video came to finish the build");
     }
 
     /// <summary>Opens the first house's upgrades and buys the first one the wallet can pay for.</summary>

@@ -22,7 +22,10 @@ public static class PlotMapScene
     public const string Address = "PlotMap/MapleHollow";
 
     public const string TownName = "Maple Hollow";
-    public const float CameraDistance = 50f;
+    /// <summary>Beyond the plane the guide's canvas is drawn in (100 units from the camera), so the guide shows over the map.</summary>
+    public const float CameraDistance = 120f;
+    /// <summary>How far behind the plane of the build timers the map lies, so a timer stays in front of the scaffolding it hangs over.</summary>
+    public const float MapDepth = 3.5f;
     public const float MapSize = 8.5f;
     public const float UpLane = 0.4f;
     public const float DownLane = -0.4f;
@@ -142,7 +145,7 @@ public static class PlotMapScene
         camera.Orthographic = true;
         camera.OrthographicSize = MapSize;
         camera.NearClip = 0.1f;
-        camera.FarClip = 200f;
+        camera.FarClip = 300f;
         camera.BackgroundColor = MeadowEdge;
         view.AddComponent<CameraBrain>().DefaultBlend = 0.6f;
         return camera;
@@ -163,6 +166,7 @@ public static class PlotMapScene
     static void Ground(TownShapes shapes)
     {
         var map = new SceneObject("Map").Transform;
+        map.Position = new Vector3(0f, 0f, MapDepth);
         shapes.Box("Meadow Border", map, new Vector3(0f, 0f, 0.45f), new Vector3(MapHalf.X * 2f + 1.2f, MapHalf.Y * 2f + 1.2f, 0.3f), TownPieces.Sand, 0.4f);
         shapes.Box("Meadow", map, new Vector3(0f, 0f, 0.3f), new Vector3(MapHalf.X * 2f, MapHalf.Y * 2f, 0.3f), Meadow, 0.5f);
         FlatRoad(shapes, map, new Vector3(0f, 0f, 0.12f), new Vector2(1.5f, MapHalf.Y * 2f), vertical: true);
@@ -202,7 +206,7 @@ public static class PlotMapScene
     static HouseBase Plot(TownShapes shapes, int index, HouseBuild[] options)
     {
         var root = new SceneObject("Plot " + (index + 1));
-        root.Transform.Position = new Vector3(PlotPositions[index], 0f);
+        root.Transform.Position = new Vector3(PlotPositions[index], MapDepth);
         root.SetActive(false);
         shapes.Box("Pad", root.Transform, new Vector3(0f, 0f, 0.05f), new Vector3(3.1f, 3.0f, 0.1f), TownPieces.PlotPad, 0.3f);
         var marker = TownShapes.Group("For Sale", root.Transform);

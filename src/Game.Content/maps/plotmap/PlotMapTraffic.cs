@@ -10,7 +10,7 @@ namespace Nestory.Game.Content.Maps.PlotMap;
 /// </summary>
 public static class PlotMapTraffic
 {
-    public const float CarZ = -0.12f;
+    public const float CarZ = PlotMapScene.MapDepth - 0.12f;
     public const float Speed = 2.2f;
     public static readonly Vector2 Wait = new(2f, 5f);
 

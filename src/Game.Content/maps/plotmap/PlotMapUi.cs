@@ -17,7 +17,7 @@ namespace Nestory.Game.Content.Maps.PlotMap;
 public static class PlotMapUi
 {
     public const int UiOrder = 150;
-    /// <summary>In front of everything on the map, which lies about 50 units from its camera.</summary>
+    /// <summary>In front of everything on the map, which lies about 120 units from its camera.</summary>
     const float UiPlaneDistance = 10f;
     const float PopSeconds = 0.22f;
     static readonly Vector2 CardSize = new(920f, 1180f);

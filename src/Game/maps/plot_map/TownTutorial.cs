@@ -36,7 +36,12 @@ public sealed class TownTutorial : Behaviour
         guide.MatchCanvas(1f);
         var lines = dialogTable.content;
         var plot = houseBase;
-        lines[0].SetAction(() => Npc.Instance.Focus(plot.Transform, plot));
+        lines[0].SetAction(() =>
+        {
+            // The guide was made this frame: its canvas takes its place before the hand is put over the plot.
+            Canvas.ForceUpdateCanvases();
+            Npc.Instance.Focus(plot.Transform, plot);
+        });
         lines[1].SetAction(() =>
         {
             if (overlay != null) overlay.SceneObject.SetActive(false);
