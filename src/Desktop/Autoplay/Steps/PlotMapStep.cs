@@ -78,7 +78,10 @@ public sealed class PlotMapStep : IAutoplayStep
             yield return player.Tap(SceneControls.Shown("Close Button", list)!);
     }
 
-    /// <summary>Taps the timer's video skip until a video plays (none may be loaded yet), then waits for it to finish the build.</summary>
+    /// <summary>
+    /// Taps the timer's video skip and watches what comes (none may be loaded yet, or another ad may be up
+    /// first), again until a video has finished the build.
+    /// </summary>
     static IEnumerator SkipBuildByVideo(AutoplayPlayer player)
     {
         for (int attempt = 0; attempt < VideoAttempts; attempt++)
@@ -86,14 +89,12 @@ public sealed class PlotMapStep : IAutoplayStep
             var timer = SceneObject.FindFirst<ProgressHandler>();
             if (timer == null) yield break;
             yield return TapWorld(player, timer.Transform.Find("Skip By Video")!.Position);
-            double until = GameTime.UnscaledTime + VideoWaitSeconds;
-            while (!AutoplayPlayer.AdShown && SceneObject.FindFirst<ProgressHandler>() != null && GameTime.UnscaledTime < until) yield return null;
-            if (!AutoplayPlayer.AdShown) continue;
-            yield return player.WaitUntil(() => SceneObject.FindFirst<ProgressHandler>() == null, VideoSeconds, "the video finishes the build");
+            yield return player.Wait(VideoWaitSeconds);
+            yield return player.WaitUntil(() => !AutoplayPlayer.AdShown, VideoSeconds, "the video closes");
+            if (player.Failed) yield break;
             yield return player.Wait(0.5f);
-            yield break;
         }
-        player.Fail("no video came to finish the build");
+        if (SceneObject.FindFirst<ProgressHandler>() != null) player.Fail("no video came to finish the build");
     }
 
     /// <summary>Opens the first house's upgrades and buys the first one the wallet can pay for.</summary>
