@@ -28,6 +28,7 @@ public sealed class ProgressHandler : Behaviour, IUpdate
     /// <summary>A skip's advertisement is on screen: a second skip waits for its answer.</summary>
     bool watching;
     [NoCopy] TimeOnline? clock;
+    long lastShownSecond = -1;
 
     public static ProgressHandler Create(Vector2 pos)
     {
@@ -65,7 +66,14 @@ public sealed class ProgressHandler : Behaviour, IUpdate
         double elapsed = (Clock.Now - start).TotalSeconds;
         double fraction = total > 0 ? elapsed / total : 1d;
         if (image != null) image.FillAmount = (float)Math.Clamp(fraction, 0d, 1d);
-        if (timeText != null) timeText.Text = TimeLeftText(TimeSpan.FromSeconds(Math.Max(0d, total - elapsed)));
+        var left = TimeSpan.FromSeconds(Math.Max(0d, total - elapsed));
+        // The text changes once a second; building it only then keeps the frames between free of garbage.
+        long shownSecond = (long)left.TotalSeconds;
+        if (timeText != null && shownSecond != lastShownSecond)
+        {
+            lastShownSecond = shownSecond;
+            timeText.Text = TimeLeftText(left);
+        }
         if (fraction >= 1d) Finish(false);
     }
 
