@@ -82,6 +82,36 @@ public sealed partial class HousePart : Behaviour
 
     public bool UpgradeFull() => data.TrueForAll(upgrade => upgrade.unlock);
 
+    /// <summary>Authoring: the house's id from the scene and its name, and each upgrade's id from its position.</summary>
+    public void InitId()
+    {
+        id = SceneManager.ActiveScene.Name + "_" + SceneObject.Name;
+        for (int i = 0; i < data.Count; i++) data[i].id = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Authoring: one upgrade per direct child drawn as a sprite, except the house's own assembly.</summary>
+    public void InitUpgrade()
+    {
+        data = new List<UpgradeData>();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            var picture = child.GetComponent<SpriteRenderer>();
+            if (picture == null || child.Tag == AssemblyTag) continue;
+            data.Add(new UpgradeData { part = [child], sprite = picture.Sprite });
+        }
+    }
+
+    /// <summary>Authoring: every upgrade costs <see cref="coin"/>, paid by watching a video.</summary>
+    public void InitPrice()
+    {
+        foreach (var upgrade in data)
+        {
+            upgrade.price = coin;
+            upgrade.type = PriceType.Video;
+        }
+    }
+
     public void Focus()
     {
         var cameras = CameraState.Instance;

@@ -137,6 +137,45 @@ public sealed class MapCameraTests
     }
 
     [Theory]
+    [InlineData(0f, 5f, 5f)]
+    [InlineData(2f, 5f, 3f)]
+    [InlineData(-2f, 5f, 7f)]
+    [InlineData(-6f, 5f, 8f)]
+    [InlineData(9f, 5f, 1f)]
+    public void The_wheel_zooms_the_other_camera_control_within_its_limits(float wheel, float size, float expected)
+    {
+        using var game = new GameTestHost();
+        var fingers = new Fingers();
+        Input.Source = fingers;
+        var lens = new SceneObject("Map Camera").AddComponent<VirtualCamera>();
+        lens.Lens.OrthographicSize = size;
+        new SceneObject("Zoom").AddComponent<CameraHandler>().camera = lens;
+
+        fingers.Wheel(wheel);
+        Play(game, fingers);
+
+        Assert.Equal(expected, lens.Lens.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void Spreading_two_fingers_on_the_other_camera_control_zooms_in_by_a_hundredth_of_the_spread()
+    {
+        using var game = new GameTestHost();
+        var fingers = new Fingers();
+        Input.Source = fingers;
+        var lens = new SceneObject("Map Camera").AddComponent<VirtualCamera>();
+        lens.Lens.OrthographicSize = 5f;
+        var zoom = new SceneObject("Zoom").AddComponent<CameraHandler>();
+        zoom.camera = lens;
+
+        fingers.Frame(new(200f, 500f), new(400f, 500f)).Frame(new(150f, 500f), new(450f, 500f)).Frame();
+        Play(game, fingers);
+
+        Assert.Equal(4f, lens.Lens.OrthographicSize, 3);
+        Assert.Equal(System.Numerics.Vector3.Zero, zoom.touchStart);
+    }
+
+    [Theory]
     [InlineData(0f, -3f, 3f, 0f)]
     [InlineData(5f, -3f, 3f, 3f)]
     [InlineData(-5f, -3f, 3f, -3f)]

@@ -35,6 +35,26 @@ sealed class PlotMapPlay(GameTestHost game)
         game.StepSeconds(1.2f);
     }
 
+    /// <summary>
+    /// From the road map, as a player gets here: with Cozy Street finished, a tap on Maple Hollow's pin shows its
+    /// lock panel; Unlock, then Play.
+    /// </summary>
+    public void EnterFromRoadMap()
+    {
+        RoadMap.RoadMapPlay.FinishMap(0, 3);
+        RoadMap.RoadMapPlay.SkipFirstVisitGuide();
+        var road = RoadMap.RoadMapPlay.Open(game);
+        var pin = road.Pin(LevelId);
+        road.TapPin(LevelId);
+        game.StepSeconds(0.7f);
+        Assert.True(RoadMap.RoadMapPlay.Shown(pin.lockPanel!), "the pin did not show its lock panel");
+        road.Tap(pin.lockPanel!.unlockButton!);
+        game.StepSeconds(2f);
+        road.Tap(pin.lockPanel.play!);
+        Assert.True(game.StepUntil(() => SceneManager.ActiveScene.Name == PlotMapScene.Name, 300), "the pin did not open the plot map");
+        game.StepSeconds(1.2f);
+    }
+
     public HouseBase Plot(int index) => SceneObject.FindAll<HouseBase>().Single(plot => plot.id == PlotMapScene.Name + HouseBase.PlacementInfix + (index + 1));
 
     public int Coins => Storage.Instance.TotalCoin;

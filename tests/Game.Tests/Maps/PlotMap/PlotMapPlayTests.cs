@@ -5,17 +5,17 @@ using Nestory.Scripts;
 
 namespace Nestory.Game.Tests.Maps.PlotMap;
 
-/// <summary>Maple Hollow played with taps only: the guided first build, a skipped timer, a bought upgrade, and all of it after a restart.</summary>
+/// <summary>Maple Hollow played with taps only: reached from its road-map pin, the guided first build, a skipped timer, a bought upgrade, and all of it after a restart.</summary>
 public sealed class PlotMapPlayTests
 {
     [Fact]
-    public void The_guide_leads_to_a_build_then_a_gem_skip_and_an_upgrade_survive_a_restart()
+    public void From_its_pin_the_guide_leads_to_a_build_then_a_gem_skip_and_an_upgrade_survive_a_restart()
     {
         var game = new GameTestHost(Menu.List.MenuRig.NoAppOpenAd);
         try
         {
-            PlotMapPlay.Done(PlotMapPlay.Cottage);
-            var play = PlotMapPlay.Open(game);
+            var play = new PlotMapPlay(game);
+            play.EnterFromRoadMap();
             var plot = play.Plot(0);
             Assert.False(plot.IsBuild);
 

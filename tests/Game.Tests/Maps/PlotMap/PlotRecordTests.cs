@@ -103,4 +103,29 @@ public sealed class PlotRecordTests
         Assert.Equal(2, house.UnlockedCount);
         Assert.False(house.UpgradeFull());
     }
+
+    [Fact]
+    public void Authoring_a_house_makes_an_upgrade_of_each_sprite_child_but_the_assembly_with_ids_by_position_and_one_video_price()
+    {
+        using var game = new GameTestHost();
+        game.LoadScene(LevelManager.MenuScene);
+        var root = new SceneObject("Barn");
+        foreach (var (name, sprite, tag) in new[] { ("Fence", true, ""), ("Walls", true, HousePart.AssemblyTag), ("Cart", false, ""), ("Well", true, "") })
+        {
+            var child = new SceneObject(name) { Tag = tag.Length > 0 ? tag : "Untagged" };
+            child.Transform.SetParent(root.Transform, false);
+            if (sprite) child.AddComponent<SpriteRenderer>().Sprite = PlotMapArt.Fence();
+        }
+        var house = root.AddComponent<HousePart>();
+        house.coin = 3;
+
+        house.InitUpgrade();
+        house.InitId();
+        house.InitPrice();
+
+        Assert.Equal(LevelManager.MenuScene + "_Barn", house.id);
+        Assert.Equal(["Fence", "Well"], house.data.Select(upgrade => upgrade.part[0].Name));
+        Assert.Equal(["0", "1"], house.data.Select(upgrade => upgrade.id));
+        Assert.All(house.data, upgrade => Assert.Equal((3, PriceType.Video), (upgrade.price, upgrade.type)));
+    }
 }
