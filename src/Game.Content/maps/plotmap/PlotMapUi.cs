@@ -159,7 +159,8 @@ public static class PlotMapUi
     static PopupBuild BuildPopup(RectTransform canvas, out Button buildButton, out RectTransform buildRect)
     {
         var root = PopupRoot(UiBigMap.PopupBuildName, canvas);
-        var card = Card(root, Vector2.Zero, new Vector2(860f, 1000f), "Your new home", UiBigMap.PopupBuildName);
+        // The size of the house list it opens over, so the list does not peek out around it.
+        var card = Card(root, Vector2.Zero, new Vector2(920f, 1080f), "Your new home", UiBigMap.PopupBuildName);
         var popup = root.SceneObject.AddComponent<PopupBuild>();
 
         var locked = UiBuild.Rect("Lock Panel", card, Vector2.Zero, new Vector2(860f, 1000f));
