@@ -124,6 +124,8 @@ public static class PlotMapUi
         var card = Card(root, Vector2.Zero, new Vector2(920f, 1080f), "Choose a house", UiBigMap.ListHouseName);
         var viewport = UiBuild.Rect("Viewport", card, new Vector2(0f, -40f), new Vector2(720f, 820f));
         viewport.SceneObject.AddComponent<RectMask>();
+        // Catches a swipe that starts anywhere on the list, between the page's own pictures too.
+        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
         pages = UiBuild.Rect("Pages", viewport, Vector2.Zero, new Vector2(720f, 820f));
         var previous = UiBuild.Button("Previous", card, new Vector2(-400f, -40f), new Vector2(90f, 140f), InterfaceKit.Pill(), Palette.Honey, "<", 60f);
         var next = UiBuild.Button("Next", card, new Vector2(400f, -40f), new Vector2(90f, 140f), InterfaceKit.Pill(), Palette.Honey, ">", 60f);
@@ -136,6 +138,7 @@ public static class PlotMapUi
         scroll.previous = previous;
         scroll.next = next;
         scrollHolder.SceneObject.SetActive(true);
+        viewport.SceneObject.AddComponent<PageSwipe>().scroll = scroll;
 
         var list = root.SceneObject.AddComponent<ListHouse>();
         list.scroll = scroll;

@@ -105,13 +105,26 @@ sealed class PlotMapPlay(GameTestHost game)
         Assert.True(Shown(UiBigMap.ListHouseName), "the house list did not open");
         var list = Popup<ListHouse>(UiBigMap.ListHouseName);
         var scroll = list.scroll!;
-        for (int i = 0; i < page; i++) scroll.Next();
+        var viewport = (RectTransform)scroll.parent!.Parent!;
+        for (int i = 0; i < page; i++) Swipe(viewport, -300f);
+        Assert.Equal(page, scroll.CurrentPage);
         game.StepSeconds(0.8f);
         var pageObject = scroll.parent!.GetChild(page).SceneObject;
         Tap(pageObject.GetComponentInChildren<Nestory.Engine.UI.Widgets.Button>()!);
         Assert.True(Shown(UiBigMap.PopupBuildName), "the build popup did not open");
         game.StepSeconds(0.3f);
         return Popup<PopupBuild>(UiBigMap.PopupBuildName);
+    }
+
+    /// <summary>A quick horizontal flick across an element of the map's interface (negative: to the left).</summary>
+    public void Swipe(RectTransform across, float dx)
+    {
+        Canvas.ForceUpdateCanvases();
+        var centre = Camera.Main!.WorldToScreenPoint(across.Position);
+        var from = new Vector2(centre.X - dx / 2f, centre.Y);
+        game.Input.Drag(from, from + new Vector2(dx, 0f), 6);
+        game.StepUntil(() => !game.Input.Busy, 30);
+        game.StepSeconds(0.8f);
     }
 
     /// <summary>Taps the house's upgrade badge: the upgrade panel opens.</summary>
