@@ -30,7 +30,8 @@ public static class LevelPreview
     public static void ShowIn(Level level, Nestory.Engine.UI.Image? image)
     {
         if (image == null) return;
-        if (!Get(level, picture => { if (image != null) image.Sprite = picture; }))
-            image.Sprite = Singleton<ObjectPool>.Instance.GetSprite(LoadingSpriteName);
+        // The loading picture goes up first: a packed picture may arrive within the call and must not be covered by it.
+        if (level.preview == null) image.Sprite = Singleton<ObjectPool>.Instance.GetSprite(LoadingSpriteName);
+        Get(level, picture => { if (image != null) image.Sprite = picture; });
     }
 }

@@ -127,4 +127,29 @@ public sealed class BuildPopupTests
         Assert.Equal(way == Way.ProjectForVideo ? 1 : 0, attribution.Count);
         if (way == Way.ProjectForVideo) Assert.Contains(new KeyValuePair<string, string>("result", "watched"), attribution[0].CallbackParameters);
     }
+
+    [Fact]
+    public void A_preview_not_at_hand_is_loaded_and_kept_and_one_that_cannot_load_leaves_the_loading_house()
+    {
+        using var game = new GameTestHost();
+        game.LoadScene(LevelManager.MenuScene);
+        var picture = Nestory.Game.Content.Maps.PlotMap.PlotMapArt.Flowers();
+        Addresses.Register("Previews/Test House", ContentKind.Sprite, () => picture);
+        var level = new Level { iD = "lvl.test_house", imagePreviewPath = "Previews/Test House" };
+        var lost = new Level { iD = "lvl.lost_house", imagePreviewPath = "Previews/Nowhere" };
+        var image = new SceneObject("Preview", typeof(Nestory.Engine.UI.RectTransform)).AddComponent<Nestory.Engine.UI.Image>();
+        var waiting = new SceneObject("Waiting", typeof(Nestory.Engine.UI.RectTransform)).AddComponent<Nestory.Engine.UI.Image>();
+
+        LevelPreview.ShowIn(level, image);
+        LevelPreview.ShowIn(lost, waiting);
+        game.Step(5);
+
+        Assert.Same(picture, image.Sprite);
+        Assert.Same(picture, level.preview);
+        Assert.Same(Singleton<ObjectPool>.Instance.GetSprite(LevelPreview.LoadingSpriteName), waiting.Sprite);
+        Assert.True(lost.preview == null);
+        var again = new SceneObject("Preview Again", typeof(Nestory.Engine.UI.RectTransform)).AddComponent<Nestory.Engine.UI.Image>();
+        Assert.True(LevelPreview.Get(level, sprite => again.Sprite = sprite));
+        Assert.Same(picture, again.Sprite);
+    }
 }
