@@ -8,7 +8,7 @@ namespace Nestory.Game.Content.Maps.RoadMap;
 internal static class RoadMapArt
 {
     const int IconSize = 128;
-    public const int PlateWidth = 360;
+    public const int PlateWidth = 440;
     public const int PlateHeight = 96;
 
     /// <summary>A padlock, shut or with its shackle lifted clear of the body.</summary>

@@ -16,12 +16,16 @@ namespace Nestory.Game.Content.Maps.RoadMap;
 public static class RoadMapPanels
 {
     public const int SortingOrder = 300;
-    public static readonly Vector2 CardSize = new(700f, 600f);
-    /// <summary>The card starts this far above the pin, so the pin stays in sight.</summary>
-    const float GapOverPin = 150f;
+    public static readonly Vector2 CardSize = new(700f, 470f);
+    /// <summary>The card starts this far above the pin, so the pin stays in sight; with the card it fits between the flip line and the top of the screen.</summary>
+    const float GapOverPin = 120f;
     /// <summary>The lock panel's sliding parts are placed from a point this far below the top of their masked body.</summary>
     const float BodyTopOverOrigin = 100f;
-    const float BodyHeight = 330f;
+    const float BodyHeight = 265f;
+    /// <summary>Where that point sits on the card.</summary>
+    const float BodyOriginY = -60f;
+
+    static readonly Vector2 ButtonSize = new(360f, 90f);
 
     public const string HousesKey = "road_map_houses";
     public const string DecorationsKey = "road_map_decorations";
@@ -30,9 +34,9 @@ public static class RoadMapPanels
     public static InfoPanelTown Info()
     {
         var (panel, card) = Frame("Town Info Panel");
-        panel.project = Row("Houses", card, 20f, MenuArt.Steps(), Palette.StepsFill, "Houses", HousesKey);
-        panel.upgrade = Row("Decorations", card, -90f, MenuArt.Upgrades(), Palette.UpgradesFill, "Decorations", DecorationsKey);
-        panel.play = UiBuild.Button("Play Button", card, new Vector2(0f, -215f), new Vector2(420f, 110f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "Play", 56f, InfoPanelTemplate.PlayKey);
+        panel.project = Row("Houses", card, 0f, MenuArt.Steps(), Palette.StepsFill, "Houses", HousesKey);
+        panel.upgrade = Row("Decorations", card, -84f, MenuArt.Upgrades(), Palette.UpgradesFill, "Decorations", DecorationsKey);
+        panel.play = UiBuild.Button("Play Button", card, new Vector2(0f, -180f), ButtonSize, InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "Play", 50f, InfoPanelTemplate.PlayKey);
         panel.popup!.SetActive(false);
         return panel;
     }
@@ -42,22 +46,22 @@ public static class RoadMapPanels
         var (panel, card) = Frame("Town Lock Panel");
         panel.lockSr = RoadMapArt.Padlock(open: false);
         panel.unlockSr = RoadMapArt.Padlock(open: true);
-        panel.lockImage = UiBuild.Picture("Padlock", card, new Vector2(105f, 105f), new Vector2(96f, 96f), panel.lockSr, Palette.Honey);
+        panel.lockImage = UiBuild.Picture("Padlock", card, new Vector2(70f, 80f), new Vector2(76f, 76f), panel.lockSr, Palette.Honey);
 
-        var body = UiBuild.Rect("Body", card, new Vector2(0f, -40f + (BodyTopOverOrigin - (BodyHeight - BodyTopOverOrigin)) / 2f), new Vector2(660f, BodyHeight));
+        var body = UiBuild.Rect("Body", card, new Vector2(0f, BodyOriginY + (BodyTopOverOrigin - (BodyHeight - BodyTopOverOrigin)) / 2f), new Vector2(600f, BodyHeight));
         body.SceneObject.AddComponent<RectMask>();
         var origin = new Vector2(0.5f, (BodyHeight - BodyTopOverOrigin) / BodyHeight);
 
         panel.needToUnlock = ProgressBarBuilder.Build("Requirement", body, Vector2.Zero, Palette.StepsFill, pulsesWhenFull: false);
         Place((RectTransform)panel.needToUnlock.Transform, origin, InfoPanelTown.BarRestY);
-        panel.lockText = UiBuild.Text("Requirement Text", body, Vector2.Zero, new Vector2(600f, 110f), "", 36f, Palette.SoftInk, bold: true);
+        panel.lockText = UiBuild.Text("Requirement Text", body, Vector2.Zero, new Vector2(580f, 100f), "", 34f, Palette.SoftInk, bold: true);
         panel.lockText.RichTextEnabled = true;
         Place(panel.lockText.RectTransform, origin, InfoPanelTown.PlayShownY);
 
-        var unlockHolder = UiBuild.Rect("Unlock", body, Vector2.Zero, new Vector2(420f, 110f));
+        var unlockHolder = UiBuild.Rect("Unlock", body, Vector2.Zero, ButtonSize);
         Place(unlockHolder, origin, InfoPanelTown.PlayShownY);
-        panel.unlockButton = UiBuild.Button("Unlock Button", unlockHolder, Vector2.Zero, new Vector2(420f, 110f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Honey, "Unlock", 56f, UnlockKey);
-        panel.play = UiBuild.Button("Play Button", body, Vector2.Zero, new Vector2(420f, 110f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "Play", 56f, InfoPanelTemplate.PlayKey);
+        panel.unlockButton = UiBuild.Button("Unlock Button", unlockHolder, Vector2.Zero, ButtonSize, InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Honey, "Unlock", 50f, UnlockKey);
+        panel.play = UiBuild.Button("Play Button", body, Vector2.Zero, ButtonSize, InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Leaf, "Play", 50f, InfoPanelTemplate.PlayKey);
         Place((RectTransform)panel.play.Transform, origin, InfoPanelTown.PlayHiddenY);
 
         // What shows under the bar: the text while the requirement is unmet, the unlock button once it is met.
@@ -91,11 +95,11 @@ public static class RoadMapPanels
         panel.rotateRect = turn;
         var card = UiBuild.Card("Card", turn, Vector2.Zero, CardSize, InterfaceKit.Panel(), InterfaceKit.Shadow(), Palette.Card, Palette.Shadow);
         UiBuild.Picture("Pointer", turn, new Vector2(0f, -CardSize.Y / 2f - 18f), new Vector2(56f, 56f), RoadMapArt.Pointer(), Palette.Card);
-        panel.tileText = UiBuild.Text("Town Name", card, new Vector2(0f, 235f), new Vector2(600f, 80f), "", 54f, Palette.Ink, bold: true);
+        panel.tileText = UiBuild.Text("Town Name", card, new Vector2(0f, 185f), new Vector2(500f, 70f), "", 46f, Palette.Ink, bold: true);
         panel.lockTile = TileArt.Locked();
         panel.unlockTile = TileArt.Unlocked();
-        panel.tile = UiBuild.Picture("Tile", card, new Vector2(0f, 130f), new Vector2(200f, 150f), panel.unlockTile, Color.White);
-        var close = UiBuild.Button("Close Button", card, new Vector2(295f, 255f), new Vector2(90f, 90f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Coral, "X", 48f);
+        panel.tile = UiBuild.Picture("Tile", card, new Vector2(0f, 105f), new Vector2(150f, 110f), panel.unlockTile, Color.White);
+        var close = UiBuild.Button("Close Button", card, new Vector2(300f, 185f), new Vector2(76f, 76f), InterfaceKit.Panel(InterfaceKit.SmallRadius), Palette.Coral, "X", 42f);
         close.OnClick.AddListener(closer.Deactivate);
         return (panel, card);
     }
@@ -109,10 +113,10 @@ public static class RoadMapPanels
 
     static ProgressUI Row(string name, Transform card, float y, Sprite icon, Color fillColour, string caption, string key)
     {
-        var row = UiBuild.Rect(name, card, new Vector2(0f, y), new Vector2(620f, 100f));
-        UiBuild.Picture("Icon", row, new Vector2(-295f, 0f), new Vector2(80f, 80f), icon, fillColour);
-        var label = UiBuild.Text("Caption", row, new Vector2(55f, 30f), new Vector2(500f, 44f), caption, 36f, Palette.SoftInk, bold: true, key: key);
+        var row = UiBuild.Rect(name, card, new Vector2(0f, y), new Vector2(660f, 90f));
+        UiBuild.Picture("Icon", row, new Vector2(-295f, 0f), new Vector2(64f, 64f), icon, fillColour);
+        var label = UiBuild.Text("Caption", row, new Vector2(30f, 26f), new Vector2(500f, 40f), caption, 32f, Palette.SoftInk, bold: true, key: key);
         label.Alignment = TextAnchor.MiddleLeft;
-        return ProgressBarBuilder.Build("Bar", row, new Vector2(55f, -22f), fillColour, pulsesWhenFull: true);
+        return ProgressBarBuilder.Build("Bar", row, new Vector2(30f, -20f), fillColour, pulsesWhenFull: true);
     }
 }

@@ -17,7 +17,7 @@ namespace Nestory.Game.Content.Maps.RoadMap;
 /// </summary>
 public static class RoadMapPins
 {
-    const float SideOffset = 1.9f;
+    const float SideOffset = 2.6f;
     const float PlateHeight = 3.3f;
     const float TapRadius = 1.2f;
 
@@ -50,7 +50,9 @@ public static class RoadMapPins
             float distance = RoadMapLand.Road.Length * (i + 1) / (towns.Length + 1);
             var along = RoadMapLand.Road.GetPointAtDistance(distance, EndOfPath.Stop);
             var heading = RoadMapLand.Road.GetDirectionAtDistance(distance, EndOfPath.Stop);
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, heading)) * (i % 2 == 0 ? SideOffset : -SideOffset);
+            // Beside the road on the side nearer the middle of the view, so the pin and its plate stay on screen.
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, heading)) * SideOffset;
+            if (MathF.Abs((along + side).X) > MathF.Abs((along - side).X)) side = -side;
             var (map, range) = Requirement(catalogue, i);
             pins[i] = Pin(shapes, camera, towns[i], along + side, map, range, i == 0 ? RoadMapDialogs.Load() : null, Looks[i % Looks.Length], info, lockPanel);
         }
@@ -131,7 +133,7 @@ public static class RoadMapPins
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldCamera = camera;
-        var name = UiBuild.Text("Town Name", rect, Vector2.Zero, new Vector2(RoadMapArt.PlateWidth - 20f, RoadMapArt.PlateHeight - 10f), "", 44f, Palette.Ink, bold: true);
+        var name = UiBuild.Text("Town Name", rect, Vector2.Zero, new Vector2(RoadMapArt.PlateWidth - 24f, RoadMapArt.PlateHeight - 10f), "", 40f, Palette.Ink, bold: true);
         name.RichTextEnabled = true;
         return (back, name);
     }
