@@ -32,6 +32,9 @@ public sealed class AutoplayPlayer : Behaviour
 
     public bool Finished { get; private set; }
 
+    /// <summary>Whether the road ends once it is back in the menu (a run opened into another scene skipped the start-up).</summary>
+    public bool EndsInMenu { get; set; }
+
     public IReadOnlyList<string> StepsDone => done;
 
     /// <summary>Each step's change of the wallet and the prices and rewards it read from the scene.</summary>

@@ -24,6 +24,11 @@ public sealed class MenuStep : IAutoplayStep
     {
         yield return player.WaitUntil(() => SceneObject.FindFirst<LevelListView>() != null && !Transition.Instance.isFading && !AutoplayPlayer.AdShown, OpenSeconds, "the menu is on screen");
         if (player.Failed) yield break;
+        if (player.EndsInMenu)
+        {
+            player.Stop("back in the menu from the scene the run opened into");
+            yield break;
+        }
         yield return player.Wait(1f);
         var locked = Locked();
         string? opening = null;
