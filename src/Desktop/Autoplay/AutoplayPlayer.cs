@@ -112,12 +112,30 @@ public sealed class AutoplayPlayer : Behaviour
                 output.WriteLine($"autoplay: {step.Name} FAILED: {FirstFailed}");
                 break;
             }
-            done.Add(step.Name);
-            // No frame counts: how long the start-up waits for the local time service depends on the machine.
-            output.WriteLine($"autoplay: {step.Name} done");
+            Done(step.Name);
         }
         if (StoppedAt is not null) output.WriteLine($"autoplay: stopped: {StoppedAt}");
         Finished = true;
+    }
+
+    void Done(string step)
+    {
+        done.Add(step);
+        // No frame counts: how long the start-up waits for the local time service depends on the machine.
+        output.WriteLine($"autoplay: {step} done");
+    }
+
+    /// <summary>
+    /// Runs a step inside the one running (a gift caught in a level, an upgrade bought in its win popup): it is
+    /// reported and booked as a step of its own, in the order it was done; a failure in it fails the outer step.
+    /// </summary>
+    public IEnumerator RunInside(IAutoplayStep step)
+    {
+        var outer = Ledger.BeginInner();
+        yield return step.Run(this);
+        Ledger.EndInner(step.Name, outer);
+        if (Failed) FirstFailed = $"{step.Name}: {FirstFailed}";
+        else Done(step.Name);
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, watching and closing ads meanwhile; fails after <paramref name="seconds"/>.</summary>

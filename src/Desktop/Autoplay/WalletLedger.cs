@@ -62,7 +62,31 @@ public sealed class WalletLedger
         var after = Wallet;
         steps.Add(new StepLedger(step, after.Stars - before.Stars, after.Gems - before.Gems, booked.ToList()));
     }
+
+    /// <summary>A step begins inside the one running (a gift caught in a level): what the outer step saw and booked so far is set aside.</summary>
+    public OuterStep BeginInner()
+    {
+        var outer = new OuterStep(before, booked.ToList());
+        BeginStep();
+        return outer;
+    }
+
+    /// <summary>
+    /// The inner step is booked as a step of its own, and the outer one goes on with its bookings, its change
+    /// now leaving out the inner step's, so each change is explained by its own step's bookings.
+    /// </summary>
+    public void EndInner(string step, OuterStep outer)
+    {
+        var after = Wallet;
+        EndStep(step);
+        before = (outer.Before.Stars + after.Stars - before.Stars, outer.Before.Gems + after.Gems - before.Gems);
+        booked.Clear();
+        booked.AddRange(outer.Booked);
+    }
 }
+
+/// <summary>What a running step had seen and booked when a step inside it began.</summary>
+public sealed record OuterStep((int Stars, int Gems) Before, IReadOnlyList<LedgerLine> Booked);
 
 /// <summary>One booking of a step: what was tapped, and the stars and gems it showed.</summary>
 public sealed record LedgerLine(string What, int Stars, int Gems);

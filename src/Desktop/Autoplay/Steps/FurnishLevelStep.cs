@@ -43,7 +43,7 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             if (inventory == null) { yield return player.Wait(0.5f); continue; }
             if (GuideDialog.IsOpen(out _)) { yield return GuideDialog.ReadThrough(player); continue; }
             var gift = LevelGift.InFlight();
-            if (gift != null) { yield return LevelGift.Catch(player, gift); continue; }
+            if (gift != null) { yield return LevelGift.Catch(player, levelId, gift); continue; }
             if (TutorialGuide.IsGuiding(out var tutorial)) { yield return TutorialGuide.Follow(player, tutorial!, (slot, focus) => PlaceWith(player, slot, focus)); continue; }
             var styles = StyleOffers.InLevel();
             if (styles != null) { yield return player.Tap(styles); yield return player.Wait(0.8f); continue; }
@@ -53,7 +53,7 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
                 if (!LevelManager.Instance.LevelIsDone(levelId) && inventory.buttonContinue.ActiveInHierarchy)
                 {
                     yield return player.Tap((RectTransform)inventory.buttonContinue.Transform);
-                    yield return LevelGift.LookOut(player);
+                    yield return LevelGift.LookOut(player, levelId);
                 }
                 continue;
             }

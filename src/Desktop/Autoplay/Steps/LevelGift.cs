@@ -6,18 +6,15 @@ using Nestory.Engine.UI.Widgets;
 namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
-/// The gift that flies across a level now and then: caught with a tap where it is on screen; a gem gift plays
-/// its rewarded ad first (watched and closed) and then offers its gems on a claim panel, which is taken.
+/// The gift that flies across a level now and then: looked out for after each step, and caught where it is on
+/// screen (<see cref="CatchGiftStep"/>).
 /// </summary>
 internal static class LevelGift
 {
     const string CanvasName = "Gift Canvas";
     static readonly string[] GiftNames = ["Gift", "Custom Gift"];
-    const float PanelSeconds = 20f;
     const float EdgeMargin = 0.12f;
     const float LookOutSeconds = 5f;
-    /// <summary>The gift's pop before its claim panel shows, with a margin.</summary>
-    const float PopSeconds = 1f;
 
     /// <summary>A gift of the level whose centre is on screen now.</summary>
     public static RectTransform? InFlight()
@@ -40,30 +37,17 @@ internal static class LevelGift
     /// A new step may send a gift a moment after it begins (up to 3 s), and it takes a moment to fly in: the
     /// player looks out for it a little longer and catches it when it comes.
     /// </summary>
-    public static IEnumerator LookOut(AutoplayPlayer player)
+    public static IEnumerator LookOut(AutoplayPlayer player, string levelId)
     {
         double until = GameTime.UnscaledTime + LookOutSeconds;
         yield return player.WaitUntil(() => InFlight() != null || GameTime.UnscaledTime > until, LookOutSeconds + 1f, "a gift may come");
         var gift = InFlight();
-        if (gift != null) yield return Catch(player, gift);
+        if (gift != null) yield return Catch(player, levelId, gift);
     }
 
-    /// <summary>Taps the gift in flight and takes what it pays, recording it on the player.</summary>
-    public static IEnumerator Catch(AutoplayPlayer player, RectTransform gift)
-    {
-        var wallet = WalletWatch.Now();
-        yield return player.Tap(gift);
-        yield return player.Wait(0.6f);
-        if (AutoplayPlayer.AdShown)
-        {
-            // A gem gift plays its ad first (watched and closed meanwhile); its gems then wait on the claim
-            // panel, which comes once the gift has popped.
-            yield return player.WaitUntil(() => !AutoplayPlayer.AdShown, PanelSeconds, "the gem gift's ad ends");
-            if (player.Failed) yield break;
-            yield return player.Wait(PopSeconds);
-            var claim = SceneControls.Shown("Claim Button", SceneControls.Root(CanvasName));
-            if (claim != null) yield return player.Tap(claim);
-        }
-        wallet.Record(player, "the gift caught");
-    }
+    /// <summary>Catches the gift in flight as a step of its own, so the report names every gift taken.</summary>
+    public static IEnumerator Catch(AutoplayPlayer player, string levelId, RectTransform gift) => player.RunInside(new CatchGiftStep(levelId, gift));
+
+    /// <summary>The gem gift's claim panel, once its ad has been watched.</summary>
+    public static RectTransform? Claim() => SceneControls.Shown("Claim Button", SceneControls.Root(CanvasName));
 }

@@ -6,7 +6,8 @@ using Nestory.Scripts;
 namespace Nestory.Desktop.Autoplay.Steps;
 
 /// <summary>
-/// A finished level's win popup, played as a player would: the style offers passed, the lights switched on (or
+/// A finished level's win popup, played as a player would: the style offers passed (the road's first star-priced
+/// upgrade bought on the way), the lights switched on (or
 /// skipped), the guide read, the rate prompt put off, then the reward claimed (or Continue on a level won
 /// before), until the game is back in the menu. A claim that has not taken yet is pressed again.
 /// </summary>
@@ -63,6 +64,13 @@ public sealed class WinPopupStep(string levelId) : IAutoplayStep
             if (GuideDialog.IsOpen(out _))
             {
                 yield return GuideDialog.ReadThrough(player);
+                continue;
+            }
+            var card = StyleOffers.CardToBuy(player, SceneControls.Root(PopupName));
+            if (card != null)
+            {
+                yield return player.RunInside(new BuyUpgradeStep(levelId, card));
+                if (player.Failed) yield break;
                 continue;
             }
             var target = NextControl();
