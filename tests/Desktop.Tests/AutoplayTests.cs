@@ -51,8 +51,20 @@ public sealed class AutoplayTests : IDisposable
     /// <summary>The reward errands, whose payouts (drawn, or a prize of the wheel) the report's "collected" holds.</summary>
     static readonly string[] RewardErrands = ["online reward", "wheel spin", "shop purchase"];
 
+    /// <summary>Every kind of step of the whole game, each of which a fresh install's road must name at least once.</summary>
+    static readonly string[] WholeGame =
+    [
+        "start-up",
+        .. Rewards.Keys.SelectMany(level => new[] { "level " + level, "end of " + level, "win popup of " + level }),
+        "daily reward", "quest claim", "online reward", "wheel spin", "shop purchase",
+        "road map -> lvl.cozy_town", "town", "road map -> lvl.maple_hollow", "plot map",
+    ];
+
+    /// <summary>The upgrade bought through its card in the kitchen's win popup: the Kitchen Seat, at its catalogue price of 100 stars.</summary>
+    const string KitchenUpgrade = "upgrade in " + Kitchen;
+
     [Fact]
-    public void From_a_fresh_install_it_plays_the_tutorial_and_on_without_errors_the_same_way_for_the_same_seed()
+    public void From_a_fresh_install_it_plays_the_whole_game_without_errors_the_same_way_for_the_same_seed()
     {
         var (run, report) = Autoplay(temp.File("a"), "a");
 
@@ -60,13 +72,20 @@ public sealed class AutoplayTests : IDisposable
         var autoplay = report.GetProperty("autoplay");
         var steps = Strings(autoplay.GetProperty("stepsDone"));
         Assert.Equal(["start-up", "level " + Tutorial, "end of " + Tutorial], steps.Take(3));
+        Assert.Empty(WholeGame.Except(steps));
+        // A gift caught in a level and an upgrade bought are named as steps of their own, inside the level's steps.
+        Assert.Contains(steps, step => step.StartsWith("gift in lvl.", StringComparison.Ordinal) && Rewards.ContainsKey(step["gift in ".Length..]));
+        Assert.Single(steps, step => step.StartsWith("upgrade in ", StringComparison.Ordinal));
+        Assert.True(Array.IndexOf(steps, KitchenUpgrade) > Array.IndexOf(steps, "end of " + Kitchen) && Array.IndexOf(steps, KitchenUpgrade) < Array.IndexOf(steps, "win popup of " + Kitchen),
+            "the kitchen's upgrade was not bought in its win popup: " + string.Join(", ", steps));
+        Assert.Equal([("upgrade Kitchen Seat", -100, 0)], WalletLedgerAssert.Booked(report, KitchenUpgrade));
         // The road map's errand takes the player into Cozy Town once.
         Assert.Single(steps, step => step == "road map -> lvl.cozy_town");
         Assert.Equal(JsonValueKind.Null, autoplay.GetProperty("firstFailed").ValueKind);
         Assert.True(autoplay.GetProperty("finished").GetBoolean());
-        Assert.NotNull(autoplay.GetProperty("stopped").GetString());
+        Assert.Equal("every open level is done", autoplay.GetProperty("stopped").GetString());
         var done = Strings(report.GetProperty("levelsDone"));
-        Assert.Contains(Tutorial, done);
+        Assert.Empty(Rewards.Keys.Except(done));
         // The menu's errands ran on the way, through the daily button and the Quests tab.
         Assert.Equal(["daily reward", "quest claim"], steps.Where(ErrandStars.ContainsKey));
         // Then the online gift and the wheel from the Rewards tab, and a gem pack bought in the Shop tab.
@@ -74,7 +93,8 @@ public sealed class AutoplayTests : IDisposable
         var collected = autoplay.GetProperty("collected");
         Assert.True(collected.GetProperty("Diamond").GetInt32() > 0, "the shop purchase brought no gems");
         // Stars and gems: a fresh install's 500 and 1, then each step's change explained by what it tapped
-        // (level rewards and prices, errands' rewards, the town's projects, stories, decorations and idle stars).
+        // (level rewards and prices, gifts, the upgrade, errands' rewards, the town's projects, stories,
+        // decorations and idle stars).
         Assert.Equal(500, WalletLedgerAssert.Ledger(report).GetProperty("startStars").GetInt32());
         AssertBalancesExplained(report, steps);
         Assert.Contains(WalletLedgerAssert.Booked(report, "town"), line => line.What.StartsWith("story of ", StringComparison.Ordinal));
