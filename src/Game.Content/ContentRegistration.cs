@@ -29,6 +29,7 @@ public static class ContentRegistration
         Maps.Menu.RequestPlayAgainTemplate.Register();
         Maps.Menu.MenuPanelsContent.Register();
         Maps.Town.TownScene.Register();
+        Maps.PlotMap.PlotMapScene.Register();
         Maps.RoadMap.RoadMapScene.Register();
         Rewards.Quests.QuestSystemTemplate.Register();
         Rewards.Quests.QuestBoardTemplate.Register();

@@ -85,10 +85,25 @@ public sealed class AutoplayTests : IDisposable
         var steps = Strings(second.GetProperty("autoplay").GetProperty("stepsDone"));
         Assert.Equal(["start-up", "menu", "level " + Kitchen], steps.Take(3));
         Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
-        // The kitchen's 150 stars paid, and the rewards of the levels the second run went on to win.
+        // The kitchen's 150 stars paid, the rewards of the levels the second run went on to win, and what it built on the plot map.
         int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
-        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed, second.GetProperty("balances").GetProperty("Coin").GetInt64());
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed - PlotMapStars(dataDir), second.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(0, second.GetProperty("errors").GetInt32());
+    }
+
+    /// <summary>The stars the plot map's saves show spent: the houses bought on its plots and their upgrades paid in stars.</summary>
+    static int PlotMapStars(string dataDir)
+    {
+        int stars = 0;
+        foreach (var house in Nestory.Game.Content.Maps.PlotMap.PlotMapHouses.All)
+        {
+            foreach (var plot in Directory.GetFiles(dataDir, Nestory.Game.Content.Maps.PlotMap.PlotMapScene.Name + "_placement_*.json"))
+                if (JsonDocument.Parse(File.ReadAllText(plot)).RootElement.GetProperty("id").GetString() == house.Id) stars += house.Price;
+            var upgrades = Path.Combine(dataDir, Nestory.Game.Content.Maps.PlotMap.PlotMapScene.Name + "_" + house.ObjectName + ".json");
+            if (File.Exists(upgrades) && JsonDocument.Parse(File.ReadAllText(upgrades)).RootElement.GetProperty("unlocked").EnumerateArray().Any(id => id.GetString() == "0"))
+                stars += Nestory.Game.Content.Maps.PlotMap.PlotMapHouses.FencePrice;
+        }
+        return stars;
     }
 
     [Fact]

@@ -15,15 +15,20 @@ public sealed class GameTestHost : IDisposable
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
 
     readonly string dataDirectory;
-    readonly bool ownsDirectory;
+    bool ownsDirectory;
 
     /// <param name="dataDirectory">An existing data directory to run on (a restart of an earlier run), which the host leaves in place; none makes a fresh one.</param>
     public GameTestHost(KitSettings? settings = null, long? freeDiskMegabytes = 10_000, int? seed = 1234, TimeZoneInfo? zone = null, string? dataDirectory = null)
+        : this(dataDirectory ?? Directory.CreateTempSubdirectory("nestory-game-test-").FullName, dataDirectory is null, DefaultStart, settings, freeDiskMegabytes, seed, zone)
     {
-        ownsDirectory = dataDirectory is null;
-        this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("nestory-game-test-").FullName;
-        Clock = new ManualWallClock(DefaultStart, zone ?? ManualWallClock.FixedZone(1));
-        Host = new HeadlessHost(new HostOptions { DataDirectory = this.dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
+    }
+
+    GameTestHost(string dataDirectory, bool ownsDirectory, DateTime start, KitSettings? settings, long? freeDiskMegabytes, int? seed, TimeZoneInfo? zone)
+    {
+        this.dataDirectory = dataDirectory;
+        this.ownsDirectory = ownsDirectory;
+        Clock = new ManualWallClock(start, zone ?? ManualWallClock.FixedZone(1));
+        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, WallClock = Clock, FreeDiskMegabytes = freeDiskMegabytes, Seed = seed });
         Kits = ClientKits.Install(settings ?? KitSettings.Default);
         ContentRegistration.RegisterAll();
     }
@@ -42,6 +47,18 @@ public sealed class GameTestHost : IDisposable
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     public Scene LoadScene(string nameOrAddress) => Host.LoadScene(nameOrAddress);
+
+    /// <summary>
+    /// Ends this run and starts the next one on the same saves and preferences, at the same wall-clock time,
+    /// as a player closing and reopening the game; the next run then owns the data directory.
+    /// </summary>
+    public GameTestHost Restart(KitSettings? settings = null)
+    {
+        Host.Dispose();
+        var next = new GameTestHost(dataDirectory, ownsDirectory, Clock.UtcNow, settings, 10_000, 1234, Clock.Zone);
+        ownsDirectory = false;
+        return next;
+    }
 
     /// <summary>Ends the run, then removes the data directory this host created, so test runs leave no folders behind.</summary>
     public void Dispose()

@@ -14,6 +14,8 @@ public static class MenuErrands
         new WheelSpinErrand(),
         new ShopPurchaseErrand(),
         new RoadMapErrand("lvl.cozy_town"),
+        new RoadMapErrand("lvl.maple_hollow"),
+        new PlotMapReturnErrand("lvl.maple_hollow"),
     ];
 
     /// <summary>The first errand that is due and has not run on this road yet.</summary>

@@ -11,6 +11,7 @@ internal static class Next
     {
         var scene = SceneManager.ActiveScene.Name;
         if (scene == LevelManager.MenuScene) return new MenuStep();
+        if (scene == Nestory.Game.Content.Maps.PlotMap.PlotMapScene.Name) return new PlotMapStep();
         if (scene == OpenRoadMap.SceneName) return new RoadMapStep();
         if (scene == Nestory.Game.Content.Maps.Town.TownScene.Name) return new TownStep();
         var level = LevelCatalogue.Current.AllLevels.FirstOrDefault(candidate => candidate.linkScene == scene);

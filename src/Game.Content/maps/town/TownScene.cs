@@ -76,7 +76,7 @@ public static class TownScene
         popups.doubleRewardCamera = VirtualCameraAt("Claim Camera", null, new Vector3(0f, 0f, -3.5f), 14f, ClaimCameraPriority, active: false);
         var hud = TownHud.Build(popups);
         var tutorialCamera = VirtualCameraAt("Tutorial Camera", null, slots[0].Transform.Position, 8f, TutorialCameraPriority, active: false);
-        TownTutorial.Build(map, slots[0], tutorialCamera, hud.Transform.Find("Bottom Menu")!.SceneObject);
+        TownTutorialCanvas.Build(map, slots[0], tutorialCamera, hud.Transform.Find("Bottom Menu")!.SceneObject);
     }
 
     static Level ProjectLevel(LevelCatalogue catalogue, string id)

@@ -111,6 +111,11 @@ public static class LoadingScene
         var ads = new SceneObject("Ad Manager");
         ads.AddComponent<AdManager>().mobileAdsManager = ads.AddComponent<MobileAdsManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsMgr>();
-        new SceneObject("Convert Data").AddComponent<ConvertData>();
+        var migration = new SceneObject("Convert Data");
+        migration.SetActive(false);
+        var convert = migration.AddComponent<ConvertData>();
+        convert.key = Maps.PlotMap.PlotMapMigration.Keys();
+        convert.dict = Maps.PlotMap.PlotMapMigration.Houses();
+        migration.SetActive(true);
     }
 }

@@ -25,7 +25,10 @@ sealed class RoadMapPlay(GameTestHost game)
         var town = new Level { iD = SecondTown, nameOfWorld = "Test Hamlet", linkScene = TownScene.Name, isLocal = true, levelTable = table };
         town.dataBigMap.house = new ProcessProject(0, 4);
         table.worlds = [town];
-        catalogue.towns = [.. catalogue.towns, table];
+        // Straight after Cozy Town, so it takes the second pin and its requirement, whatever other towns the catalogue lists.
+        var first = catalogue.towns[0];
+        first.worlds = first.worlds.Take(1).ToArray();
+        catalogue.towns = [first, table];
         return town;
     }
 

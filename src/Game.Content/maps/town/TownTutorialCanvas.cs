@@ -10,7 +10,7 @@ namespace Nestory.Game.Content.Maps.Town;
 /// The first visit's tutorial: a hand over the free plot, the mask that leaves only the first project row to
 /// tap, a short block after the purchase, and a banner while the first house is built.
 /// </summary>
-public static class TownTutorial
+public static class TownTutorialCanvas
 {
     /// <summary>Over the dialogs, under the row the tutorial lifts above it.</summary>
     public const int MaskOrder = TownmapTutorial.HighlightOrder - 1;
