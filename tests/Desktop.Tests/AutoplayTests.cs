@@ -33,6 +33,21 @@ public sealed class AutoplayTests : IDisposable
     /// <summary>The menu's errands that pay stars: the first day's daily reward and the first main quest (ten objects placed).</summary>
     static readonly Dictionary<string, int> ErrandStars = new() { ["daily reward"] = 100, ["quest claim"] = 100 };
 
+    /// <summary>
+    /// The wallet's ledger explains every step's change, and what its win popups and errands booked is what
+    /// the catalogue and the reward tables pay; the kitchen's price was taken once it opened.
+    /// </summary>
+    static void AssertBalancesExplained(JsonElement report, string[] steps)
+    {
+        WalletLedgerAssert.Explains(report);
+        foreach (var (level, reward) in Rewards.Where(level => steps.Contains("win popup of " + level.Key)))
+            Assert.Equal([("reward of " + level, reward, 0)], WalletLedgerAssert.Booked(report, "win popup of " + level));
+        foreach (var (errand, stars) in ErrandStars.Where(errand => steps.Contains(errand.Key)))
+            Assert.Equal(stars, WalletLedgerAssert.Booked(report, errand).Sum(line => line.Stars));
+        if (steps.Contains("level " + Kitchen))
+            Assert.Single(WalletLedgerAssert.Booked(report, "menu"), line => line == ("price of " + Kitchen, -150, 0));
+    }
+
     /// <summary>The reward errands, whose payouts (drawn, or a prize of the wheel) the report's "collected" holds.</summary>
     static readonly string[] RewardErrands = ["online reward", "wheel spin", "shop purchase"];
 
@@ -58,12 +73,11 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(["online reward", "wheel spin", "shop purchase"], steps.Where(RewardErrands.Contains));
         var collected = autoplay.GetProperty("collected");
         Assert.True(collected.GetProperty("Diamond").GetInt32() > 0, "the shop purchase brought no gems");
-        // Stars: the starting 500, plus each reward claimed in a win popup or by an errand, plus what the reward
-        // errands and the caught gifts collected, less the kitchen's 150 when it was opened.
-        int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value)
-            + ErrandStars.Where(errand => steps.Contains(errand.Key)).Sum(errand => errand.Value)
-            + (collected.TryGetProperty("Coin", out var stars) ? stars.GetInt32() : 0);
-        Assert.Equal(500 + claimed - (done.Contains(Kitchen) ? 150 : 0), report.GetProperty("balances").GetProperty("Coin").GetInt64());
+        // Stars and gems: a fresh install's 500 and 1, then each step's change explained by what it tapped
+        // (level rewards and prices, errands' rewards, the town's projects, stories, decorations and idle stars).
+        Assert.Equal(500, WalletLedgerAssert.Ledger(report).GetProperty("startStars").GetInt32());
+        AssertBalancesExplained(report, steps);
+        Assert.Contains(WalletLedgerAssert.Booked(report, "town"), line => line.What.StartsWith("story of ", StringComparison.Ordinal));
         Assert.Equal(steps.Select(step => $"autoplay: {step} done"), StepLines(run.Output).Take(steps.Length));
 
         var (again, repeated) = Autoplay(temp.File("b"), "b");
@@ -85,7 +99,10 @@ public sealed class AutoplayTests : IDisposable
         var steps = Strings(second.GetProperty("autoplay").GetProperty("stepsDone"));
         Assert.Equal(["start-up", "menu", "level " + Kitchen], steps.Take(3));
         Assert.Contains(Kitchen, Strings(second.GetProperty("levelsDone")));
-        // The kitchen's 150 stars paid, the rewards of the levels the second run went on to win, and what it built on the plot map.
+        // The second run starts from the first one's wallet; the kitchen's 150 stars paid, the rewards of the
+        // levels it went on to win, and what it built on the plot map, as the ledger and the plot map's saves show.
+        Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt32(), WalletLedgerAssert.Ledger(second).GetProperty("startStars").GetInt32());
+        AssertBalancesExplained(second, steps);
         int claimed = Rewards.Where(level => steps.Contains("win popup of " + level.Key)).Sum(level => level.Value);
         Assert.Equal(first.GetProperty("balances").GetProperty("Coin").GetInt64() - 150 + claimed - PlotMapStars(dataDir), second.GetProperty("balances").GetProperty("Coin").GetInt64());
         Assert.Equal(0, second.GetProperty("errors").GetInt32());

@@ -47,7 +47,10 @@ public sealed class TownAutoplayTests : IDisposable
     static string[] Steps(JsonElement report) =>
         report.GetProperty("autoplay").GetProperty("stepsDone").EnumerateArray().Select(step => step.GetString()!).ToArray();
 
-    static long Coins(JsonElement report) => report.GetProperty("balances").GetProperty("Coin").GetInt64();
+    /// <summary>The stars the wallet gained during the visit itself, from the road's ledger (the menu's errands after it pay their own).</summary>
+    static long TownStars(JsonElement report) =>
+        report.GetProperty("autoplay").GetProperty("ledger").GetProperty("steps").EnumerateArray()
+            .Single(step => step.GetProperty("step").GetString() == "town").GetProperty("stars").GetInt64();
 
     static void AssertTownFinished(JsonElement town)
     {
@@ -71,6 +74,7 @@ public sealed class TownAutoplayTests : IDisposable
         Assert.Equal(JsonValueKind.Null, visit.GetProperty("autoplay").GetProperty("firstFailed").ValueKind);
         Assert.Equal(["opened " + Town, "town", "menu"], Steps(visit).Take(3));
         AssertTownFinished(Document(dataDir));
+        WalletLedgerAssert.Explains(visit);
 
         var again = Run(dataDir, "again", town: true);
 
@@ -78,7 +82,9 @@ public sealed class TownAutoplayTests : IDisposable
         Assert.Equal(["opened " + Town, "town", "menu"], Steps(again).Take(3));
         AssertTownFinished(Document(dataDir));
         // The second visit has only one round of idle stars to collect: no quest reward, no story rewards.
-        Assert.InRange(Coins(again) - Coins(visit), 600, 640);
+        Assert.InRange(TownStars(again), 600, 640);
+        Assert.Equal(["idle stars"], WalletLedgerAssert.Booked(again, "town").Where(line => line.Stars != 0).Select(line => line.What));
+        WalletLedgerAssert.Explains(again);
     }
 
     [Fact]
@@ -95,5 +101,6 @@ public sealed class TownAutoplayTests : IDisposable
         Assert.Equal(JsonValueKind.Null, after.GetProperty("autoplay").GetProperty("firstFailed").ValueKind);
         Assert.Contains("town", Steps(after));
         AssertTownFinished(Document(dataDir));
+        WalletLedgerAssert.Explains(after);
     }
 }

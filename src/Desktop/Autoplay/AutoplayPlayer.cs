@@ -15,6 +15,8 @@ namespace Nestory.Desktop.Autoplay;
 public sealed class AutoplayPlayer : Behaviour
 {
     const int TapSettleFrames = 3;
+    /// <summary>Ample for any ad's countdown.</summary>
+    const float AdSeconds = 60f;
 
     [NoCopy] readonly List<IAutoplayStep> road = new();
     [NoCopy] readonly List<string> done = new();
@@ -30,7 +32,13 @@ public sealed class AutoplayPlayer : Behaviour
 
     public bool Finished { get; private set; }
 
+    /// <summary>Whether the road ends once it is back in the menu (a run opened into another scene skipped the start-up).</summary>
+    public bool EndsInMenu { get; set; }
+
     public IReadOnlyList<string> StepsDone => done;
+
+    /// <summary>Each step's change of the wallet and the prices and rewards it read from the scene.</summary>
+    public WalletLedger Ledger { get; } = new();
 
     /// <summary>What the road's errands and caught gifts changed in the wallet, by currency name (stars are Coin).</summary>
     public IReadOnlyDictionary<string, int> Collected => collected;
@@ -90,11 +98,14 @@ public sealed class AutoplayPlayer : Behaviour
 
     IEnumerator Walk()
     {
+        Ledger.BeginRoad();
         while (road.Count > 0 && !Failed && StoppedAt is null)
         {
             var step = road[0];
             road.RemoveAt(0);
+            Ledger.BeginStep();
             yield return step.Run(this);
+            Ledger.EndStep(step.Name);
             if (Failed)
             {
                 FirstFailed = $"{step.Name}: {FirstFailed}";
@@ -120,7 +131,7 @@ public sealed class AutoplayPlayer : Behaviour
                 Fail("timed out waiting until " + what);
                 yield break;
             }
-            if (AdCloseReady(out var close)) yield return Tap(close!);
+            if (AdCloseReady(out var close)) yield return TapNow(ScreenCentre(close!));
             else yield return null;
         }
     }
@@ -132,14 +143,29 @@ public sealed class AutoplayPlayer : Behaviour
         return WaitUntil(() => GameTime.UnscaledTime >= until, seconds + 1f, "time passes");
     }
 
-    /// <summary>A tap at the centre of <paramref name="target"/> on screen.</summary>
+    /// <summary>A tap at the centre of <paramref name="target"/> on screen, once no ad covers it.</summary>
     public IEnumerator Tap(RectTransform target)
     {
-        input.Tap(ScreenCentre(target));
-        return Settle();
+        yield return AdWatched();
+        if (Failed) yield break;
+        yield return TapNow(ScreenCentre(target));
     }
 
+    /// <summary>A tap at a screen point, once no ad covers it.</summary>
     public IEnumerator TapAt(Vector2 point)
+    {
+        yield return AdWatched();
+        if (Failed) yield break;
+        yield return TapNow(point);
+    }
+
+    /// <summary>
+    /// An ad that came up since the step last looked (one the game shows on its own, such as the welcome-back
+    /// ad) takes every pointer: a player watches it and closes it before tapping what lies under it.
+    /// </summary>
+    IEnumerator AdWatched() => WaitUntil(() => !AdShown, AdSeconds, "the ad on screen can be closed");
+
+    IEnumerator TapNow(Vector2 point)
     {
         input.Tap(point);
         return Settle();

@@ -15,8 +15,22 @@ internal static class ClaimPopup
     {
         yield return player.WaitUntil(() => Claim() != null, OpenSeconds, $"the claim popup of {what} offers its Claim");
         if (player.Failed) yield break;
+        Book(player, what);
         yield return player.Tap(Claim()!);
         yield return player.WaitUntil(() => SceneControls.Root(PopupName) == null, CloseSeconds, $"the claim popup of {what} closes");
+    }
+
+    /// <summary>The popup's lines, as it lists them, booked for the plain claim about to be tapped.</summary>
+    public static void Book(AutoplayPlayer player, string what)
+    {
+        var popup = SceneControls.Root(PopupName);
+        var claim = popup == null ? null : popup.GetComponentInChildren<Nestory.Scripts.DoubleReward>(includeInactive: true);
+        if (claim == null) return;
+        foreach (var pack in claim.rewardPacks)
+        {
+            if (pack.type == Nestory.Scripts.RewardType.Coin) player.Ledger.Book(what, pack.value, 0);
+            else if (pack.type == Nestory.Scripts.RewardType.Diamond) player.Ledger.Book(what, 0, pack.value);
+        }
     }
 
     static Nestory.Engine.UI.RectTransform? Claim()

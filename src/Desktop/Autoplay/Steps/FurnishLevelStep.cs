@@ -19,8 +19,12 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
     const float OpenSeconds = 30f;
     const float PlaceSeconds = 8f;
     const int MaxActions = 200;
+    /// <summary>What the gem badge on a tray slot pays when its object is placed.</summary>
+    const int SlotGem = 1;
 
-    public string Name => "level " + levelId;
+    public string Name => StepName(levelId);
+
+    public static string StepName(string levelId) => "level " + levelId;
 
     public IEnumerator Run(AutoplayPlayer player)
     {
@@ -78,6 +82,7 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
     static IEnumerator PlaceWith(AutoplayPlayer player, InventoryItem slot, LevelObject focus)
     {
         yield return BringIntoView(player, slot);
+        bool gemShown = slot.diamondIcon != null && slot.diamondIcon.ActiveInHierarchy;
         if (LocalStorage.GetInt(LocalStorageKey.MechanicIndex) == InventoryItem.TapGroup)
             yield return player.Tap((RectTransform)slot.Transform);
         else
@@ -88,6 +93,7 @@ public sealed class FurnishLevelStep(string levelId) : IAutoplayStep
             yield return player.Drag([from, from + new Vector2(0f, 60f), to], 24);
         }
         yield return player.WaitUntil(() => focus.IsOpen, PlaceSeconds, $"object {focus.id} is placed");
+        if (gemShown && !player.Failed) player.Ledger.Book($"gem of object {focus.id}", 0, SlotGem);
     }
 
     static InventoryItem? SlotOf(Inventory inventory, int part, LevelObject focus)

@@ -19,6 +19,7 @@ internal static class GuideDialog
     /// <summary>Taps through the open dialog until it closes; a pointed-at control is tapped, which ends the reading.</summary>
     public static IEnumerator ReadThrough(AutoplayPlayer player)
     {
+        BookHandedGem(player);
         for (int line = 0; line < MaxLines && IsOpen(out var guide); line++)
         {
             var focused = Focused(guide!);
@@ -39,6 +40,18 @@ internal static class GuideDialog
             yield return player.Tap((RectTransform)guide.nextButton.Transform);
             yield return player.Wait(0.4f);
         }
+    }
+
+    /// <summary>A dialog of the guide that hands over a gem (once per install, as it shows once) books that gem.</summary>
+    static void BookHandedGem(AutoplayPlayer player)
+    {
+        if (!IsOpen(out var guide) || guide!.dialogTable == null) return;
+        foreach (var reward in SceneObject.FindAll<RewardDiamonds>())
+            if (ReferenceEquals(reward.dialog, guide.dialogTable))
+            {
+                player.Ledger.BookOnce("the guide's gem", 0, RewardDiamonds.Gems);
+                return;
+            }
     }
 
     static RectTransform? Focused(Npc guide)

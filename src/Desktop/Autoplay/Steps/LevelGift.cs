@@ -64,6 +64,6 @@ internal static class LevelGift
             var claim = SceneControls.Shown("Claim Button", SceneControls.Root(CanvasName));
             if (claim != null) yield return player.Tap(claim);
         }
-        wallet.Record(player);
+        wallet.Record(player, "the gift caught");
     }
 }

@@ -24,7 +24,13 @@ public sealed class MenuStep : IAutoplayStep
     {
         yield return player.WaitUntil(() => SceneObject.FindFirst<LevelListView>() != null && !Transition.Instance.isFading && !AutoplayPlayer.AdShown, OpenSeconds, "the menu is on screen");
         if (player.Failed) yield break;
+        if (player.EndsInMenu)
+        {
+            player.Stop("back in the menu from the scene the run opened into");
+            yield break;
+        }
         yield return player.Wait(1f);
+        var locked = Locked();
         string? opening = null;
         if (GuideDialog.IsOpen(out _)) yield return GuideDialog.ReadThrough(player);
         var prompt = SceneObject.FindFirst<RequestPlayAgain>();
@@ -58,7 +64,26 @@ public sealed class MenuStep : IAutoplayStep
         }
         yield return player.WaitUntil(() => SceneManager.ActiveScene.Name != LevelManager.MenuScene, OpenSeconds, $"the level {opening} opens");
         if (player.Failed) yield break;
+        BookPrice(player, locked);
         player.Then(Next.AfterSceneChange());
+    }
+
+    /// <summary>The levels whose tiles still show a price.</summary>
+    static List<Level> Locked()
+    {
+        var model = SceneObject.FindFirst<ListMap>();
+        if (model == null) return [];
+        return model.maps.SelectMany(map => map.levelTable.worlds).Where(level => level != null && !level.isUnlock).ToList();
+    }
+
+    /// <summary>The price a locked level's tile showed, taken when the level opened (from its tile, the continue prompt or the guide).</summary>
+    static void BookPrice(AutoplayPlayer player, List<Level> locked)
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        var level = locked.Find(candidate => candidate.linkScene == scene);
+        if (level == null) return;
+        if (level.priceType == PriceType.Coin) player.Ledger.Book("price of " + level.iD, -level.price, 0);
+        else if (level.priceType == PriceType.Diamond) player.Ledger.Book("price of " + level.iD, 0, -level.price);
     }
 
     /// <summary>Whether the wallet holds the level's price; a player who cannot pay has nothing left to open.</summary>

@@ -35,7 +35,7 @@ public sealed class OnlineRewardErrand : IMenuErrand
         yield return player.Wait(1f);
         yield return ClaimPopup.ClaimPlain(player, "the online gift");
         if (player.Failed) yield break;
-        wallet.Record(player);
+        wallet.Record(player, null);
         yield return MenuTab.Home(player, PageName);
         if (player.Failed) yield break;
         player.Then(new MenuStep());

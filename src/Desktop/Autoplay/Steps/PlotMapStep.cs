@@ -18,6 +18,7 @@ namespace Nestory.Desktop.Autoplay.Steps;
 public sealed class PlotMapStep : IAutoplayStep
 {
     const float OpenSeconds = 30f;
+    const string BuildButton = "Build Button";
     const float VideoSeconds = 20f;
     const int VideoAttempts = 8;
     const float VideoWaitSeconds = 3f;
@@ -53,7 +54,11 @@ public sealed class PlotMapStep : IAutoplayStep
             yield return player.WaitUntil(() => guide.b != null || guide.click != null, 5f, "the guide points at something");
             if (player.Failed) yield break;
             if (guide.click is HouseBase plot) yield return TapWorld(player, plot.Transform.Position);
-            else yield return player.Tap((RectTransform)guide.b!.Transform);
+            else
+            {
+                if (guide.b!.SceneObject.Name == BuildButton) BookBuild(player);
+                yield return player.Tap((RectTransform)guide.b.Transform);
+            }
             yield return player.Wait(0.6f);
         }
     }
@@ -70,8 +75,12 @@ public sealed class PlotMapStep : IAutoplayStep
         yield return player.Tap(choose);
         yield return player.Wait(0.6f);
         var popup = UiBigMap.Instance.popupDic[UiBigMap.PopupBuildName].popup!;
-        var build = SceneControls.Shown("Build Button", popup);
-        if (build != null) yield return player.Tap(build);
+        var build = SceneControls.Shown(BuildButton, popup);
+        if (build != null)
+        {
+            BookBuild(player);
+            yield return player.Tap(build);
+        }
         else yield return player.Tap(SceneControls.Shown("Close Button", popup)!);
         yield return player.Wait(0.6f);
         if (UiBigMap.Instance.popupDic[UiBigMap.ListHouseName].popup!.ActiveSelf)
@@ -109,12 +118,23 @@ public sealed class PlotMapStep : IAutoplayStep
         var tile = panel.GetComponentsInChildren<ItemUpgrade>().FirstOrDefault(Affordable);
         if (tile != null)
         {
+            var (stars, gems) = ShownAmount.Price(ItemUpgrade.PriceText(tile.data!));
+            player.Ledger.Book("upgrade on the plot map", stars, gems);
             yield return player.Tap((RectTransform)tile.GetComponentInChildren<Button>()!.Transform);
             yield return player.WaitUntil(() => tile == null || tile.IsInert == false && tile.data!.unlock, VideoSeconds, "the upgrade is bought");
             yield return player.Wait(0.6f);
         }
         if (panel.ActiveSelf) yield return player.Tap(SceneControls.Shown("Close Button", panel)!);
         yield return player.Wait(0.4f);
+    }
+
+    /// <summary>The price the build popup's button shows.</summary>
+    static void BookBuild(AutoplayPlayer player)
+    {
+        var popup = UiBigMap.Instance!.popupDic[UiBigMap.PopupBuildName].popup!.GetComponent<PopupBuild>();
+        if (popup == null || popup.text == null) return;
+        var (stars, gems) = ShownAmount.Price(popup.text.Text);
+        player.Ledger.Book("house built on the plot map", stars, gems);
     }
 
     static bool Affordable(ItemUpgrade tile) => tile.data!.type switch

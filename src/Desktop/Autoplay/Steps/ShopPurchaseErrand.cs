@@ -34,7 +34,7 @@ public sealed class ShopPurchaseErrand : IMenuErrand
         yield return player.WaitUntil(() => Notice() != null, AnswerSeconds, "the shop thanks for the purchase");
         if (player.Failed) yield break;
         yield return player.Tap(Notice()!);
-        wallet.Record(player);
+        wallet.Record(player, "the shop purchase");
         yield return MenuTab.Home(player, PageName);
         if (player.Failed) yield break;
         player.Then(new MenuStep());

@@ -82,6 +82,7 @@ public sealed class TownStep : IAutoplayStep
             yield break;
         }
         var house = row.houseView;
+        player.Ledger.Book("project " + house.houseID, -house.buildCost, 0);
         yield return player.Tap((RectTransform)row.buttonBuy.Transform);
         yield return Build(player, house);
     }
@@ -154,6 +155,7 @@ public sealed class TownStep : IAutoplayStep
                 continue;
             }
             var house = row.houseView!;
+            player.Ledger.Book("project " + house.houseID, -house.buildCost, 0);
             yield return player.Tap((RectTransform)row.buttonBuy!.Transform);
             yield return Build(player, house);
             if (player.Failed) yield break;
@@ -166,7 +168,10 @@ public sealed class TownStep : IAutoplayStep
         yield return player.Wait(ViewSeconds);
         var building = house.inBuildingProgress;
         if (!house.isBought && building != null && building.buttonSkipByDiamond != null && Gems >= InBuildingProgress.SkipGemPrice + GemsKept)
+        {
+            player.Ledger.Book("skip of " + house.houseID, 0, -InBuildingProgress.SkipGemPrice);
             yield return player.Tap((RectTransform)building.buttonSkipByDiamond.Transform);
+        }
         yield return player.WaitUntil(() => house.isBought, house.buildTime + 5f, $"the house {house.houseID} is built");
         if (player.Failed) yield break;
         yield return player.Wait(ViewSeconds);
@@ -179,6 +184,7 @@ public sealed class TownStep : IAutoplayStep
             player.Fail($"the finished story of {house.houseID} did not open");
             yield break;
         }
+        player.Ledger.Book("story of " + house.houseID, StoryCompletePopup.Reward, 0);
         yield return player.Tap((RectTransform)thanks.buttonClaim.Transform);
         yield return player.Wait(ViewSeconds);
     }
@@ -201,6 +207,7 @@ public sealed class TownStep : IAutoplayStep
         if (row != null && row.buttonGroup != null && row.buttonGroup.ChildCount > 0)
         {
             var item = row.data!;
+            player.Ledger.Book("decoration of " + house.houseID, 0, -item.price);
             yield return player.Tap((RectTransform)row.buttonGroup.GetChild(0));
             yield return player.WaitUntil(() => item.isBought, 3f, "the decoration item is bought");
             if (player.Failed) yield break;
@@ -229,6 +236,7 @@ public sealed class TownStep : IAutoplayStep
         }
         else
         {
+            player.Ledger.Book("lawn decoration " + plot.id, 0, -MapDecorItemUi.GemPrice);
             yield return player.Tap((RectTransform)row.notOwned!.Transform.GetChild(0));
             yield return player.WaitUntil(() => !plot.SceneObject.ActiveSelf, 3f, "the decoration is placed");
             if (player.Failed) yield break;
@@ -244,6 +252,8 @@ public sealed class TownStep : IAutoplayStep
         if (player.Failed) yield break;
         var ready = Array.Find(Town.houseViews, Ready)!.canvasIdleReward!;
         int before = Coins;
+        var shown = ready.rewardTextComplete == null ? null : ready.rewardTextComplete.SceneObject.GetComponentInChildren<Label>();
+        player.Ledger.Book("idle stars", ShownAmount.Of(shown), 0);
         yield return player.Tap((RectTransform)ready.complete!.Transform.GetChild(0));
         yield return player.WaitUntil(() => Coins > before, 3f, "the idle stars are paid");
     }
@@ -267,6 +277,7 @@ public sealed class TownStep : IAutoplayStep
             var claim = PopupManager.instance!.doubleReward;
             yield return player.WaitUntil(() => SceneControls.Shown("Claim Button", claim == null ? null : claim.SceneObject) != null, 5f, "the claim popup shows");
             if (player.Failed) yield break;
+            ClaimPopup.Book(player, "the town's reward");
             yield return player.Tap(SceneControls.Shown("Claim Button", claim!.SceneObject)!);
             yield return player.WaitUntil(() => Town.data.isClaimCompletedQuestReward, 3f, "the town's reward is claimed");
             if (player.Failed) yield break;

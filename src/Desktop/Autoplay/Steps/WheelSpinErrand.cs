@@ -40,7 +40,7 @@ public sealed class WheelSpinErrand : IMenuErrand
         yield return player.WaitUntil(() => PrizeShown() || GameTime.UnscaledTime > until, PrizeSeconds + 1f, "the wheel's prize pops");
         yield return player.WaitUntil(() => !PrizeShown(), 5f, "the wheel's prize has been shown");
         if (player.Failed) yield break;
-        wallet.Record(player);
+        wallet.Record(player, "the wheel");
         yield return player.Tap(WheelControl("Close Button")!);
         yield return player.WaitUntil(() => SceneControls.Root(WheelName) == null, 5f, "the lucky wheel closes");
         if (player.Failed) yield break;

@@ -23,6 +23,31 @@ public sealed class WinPopupStep(string levelId) : IAutoplayStep
 
     public string Name => "win popup of " + levelId;
 
+    // A claim pressed again (it had not taken) is booked once: a reward paid twice then shows in the ledger.
+    bool booked;
+
+    /// <summary>The result card counts its amounts up: they are read once they have stopped changing.</summary>
+    static IEnumerator Settled(AutoplayPlayer player)
+    {
+        var popup = SceneObject.FindFirst<WinPopup>();
+        if (popup == null) yield break;
+        for (int i = 0; i < 10; i++)
+        {
+            var shown = (ShownAmount.Of(popup.coinText), ShownAmount.Of(popup.coinBonusText), ShownAmount.Of(popup.diamondText));
+            yield return player.Wait(0.3f);
+            if (shown == (ShownAmount.Of(popup.coinText), ShownAmount.Of(popup.coinBonusText), ShownAmount.Of(popup.diamondText))) yield break;
+        }
+    }
+
+    /// <summary>The result card's lines: the reward the claim pays, and the bonus stars and gems the level paid while it was played.</summary>
+    void Book(AutoplayPlayer player)
+    {
+        var popup = SceneObject.FindFirst<WinPopup>();
+        if (popup == null) return;
+        player.Ledger.Book("reward of " + levelId, ShownAmount.Of(popup.coinText), 0);
+        player.Ledger.BookEarlier(FurnishLevelStep.StepName(levelId), "bonus of " + levelId, ShownAmount.Of(popup.coinBonusText), ShownAmount.Of(popup.diamondText));
+    }
+
     public static bool IsOpen => SceneControls.Root(PopupName) != null;
 
     public IEnumerator Run(AutoplayPlayer player)
@@ -41,6 +66,12 @@ public sealed class WinPopupStep(string levelId) : IAutoplayStep
                 continue;
             }
             var target = NextControl();
+            if (target != null && !booked && target.SceneObject.Name == "Claim Button")
+            {
+                booked = true;
+                yield return Settled(player);
+                Book(player);
+            }
             if (target != null) yield return player.Tap(target);
             yield return player.Wait(BetweenTaps);
             if (player.Failed) yield break;
