@@ -16,7 +16,8 @@ namespace Nestory.WindowBenchmark;
 /// </summary>
 public static class LevelOpenBenchmark
 {
-    public readonly record struct Result(double LongestCoveredMs, int CoveredFrames, double LongestBeforeMs, string FirstScene, string OpenedScene);
+    /// <summary>The run's measures; <paramref name="CoveredMs"/> holds every covered frame's time, in order.</summary>
+    public readonly record struct Result(double LongestCoveredMs, int CoveredFrames, double LongestBeforeMs, string FirstScene, string OpenedScene, double[] CoveredMs);
 
     public static Result Run(int maxFrames)
     {
@@ -30,6 +31,7 @@ public static class LevelOpenBenchmark
         var clock = Stopwatch.StartNew();
         double longestCovered = 0, longestBefore = 0;
         int covered = 0, frames = 0;
+        var coveredMs = new List<double>();
         bool coverSeen = false, done = false;
         host.Run(new RunPlan
         {
@@ -46,6 +48,7 @@ public static class LevelOpenBenchmark
                 {
                     longestCovered = Math.Max(longestCovered, ms);
                     covered++;
+                    coveredMs.Add(ms);
                 }
                 else if (!coverSeen && frames > 1) longestBefore = Math.Max(longestBefore, ms);
                 if (coverSeen && transition != null && !transition.isFading)
@@ -56,6 +59,6 @@ public static class LevelOpenBenchmark
                 return done || frames >= maxFrames;
             },
         });
-        return new Result(longestCovered, covered, longestBefore, first, opened);
+        return new Result(longestCovered, covered, longestBefore, first, opened, coveredMs.ToArray());
     }
 }

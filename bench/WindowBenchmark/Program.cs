@@ -10,38 +10,51 @@ if (args.Length > 2 && args[0] == "--open-run")
     System.Runtime.ProfileOptimization.SetProfileRoot(args[1]);
     System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     var run = LevelOpenBenchmark.Run(maxFrames: 3000);
-    File.WriteAllText(args[2], string.Join('\t', run.LongestCoveredMs.ToString(CultureInfo.InvariantCulture), run.CoveredFrames,
-        run.LongestBeforeMs.ToString(CultureInfo.InvariantCulture), run.FirstScene, run.OpenedScene));
+    string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
+    File.WriteAllText(args[2], string.Join('\t', Invariant(run.LongestCoveredMs), run.CoveredFrames,
+        Invariant(run.LongestBeforeMs), run.FirstScene, run.OpenedScene, string.Join(' ', run.CoveredMs.Select(Invariant))));
     return;
 }
 
-// "--open [OUTPUT]": the frames of the start's scene change (see LevelOpenBenchmark), measured in a second
-// launch after one that recorded the compilation profile, as a player's every start after the first.
+// "--open [OUTPUT] [LAUNCHES]": the frames of the start's scene change (see LevelOpenBenchmark), measured in
+// LAUNCHES launches (5 unless given) after one that recorded the compilation profile, as a player's every
+// start after the first; the report gives the median launch's longest covered frame and every launch's.
 if (args.Length > 0 && args[0] == "--open")
 {
     var openOutput = args.Length > 1 ? args[1] : "bench/results/level-open.md";
+    int launches = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
     var profile = Directory.CreateTempSubdirectory("nestory-open-profile-").FullName;
     var resultFile = Path.Combine(profile, "result.tsv");
-    void Launch()
+    string[] Launch()
     {
         var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         foreach (var argument in new[] { "--open-run", profile, resultFile }) start.ArgumentList.Add(argument);
         using var child = System.Diagnostics.Process.Start(start)!;
         child.WaitForExit();
         if (child.ExitCode != 0) throw new InvalidOperationException($"the measured start exited {child.ExitCode}");
+        return File.ReadAllText(resultFile).Split('\t');
     }
     Launch();
-    Launch();
-    var values = File.ReadAllText(resultFile).Split('\t');
-    double longestCovered = double.Parse(values[0], CultureInfo.InvariantCulture), longestBefore = double.Parse(values[2], CultureInfo.InvariantCulture);
+    var runs = Enumerable.Range(0, launches).Select(_ => Launch()).ToArray();
+    double Value(string text) => double.Parse(text, CultureInfo.InvariantCulture);
     string OpenMs(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+    double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+    var longest = runs.Select(run => Value(run[0])).ToArray();
+    var median = runs.OrderBy(run => Value(run[0])).ElementAt(launches / 2);
+    string Frames(string[] run) => string.Join(", ", run[5].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ms => OpenMs(Value(ms))));
     var openTable = $"""
-        | measure (the game's start in the window, 540x960, frame limiter on, second launch) | value |
+        | measure (the game's start in the window, 540x960, frame limiter on, {launches} launches after a first) | value |
         |---|---|
-        | scene change | {values[3]} -> {values[4]} |
-        | longest frame with the cover up or fading out (target at most 50 ms) | {OpenMs(longestCovered)} ms |
-        | frames with the cover up or fading out | {values[1]} |
-        | longest frame before the cover (after the first) | {OpenMs(longestBefore)} ms |
+        | scene change | {median[3]} -> {median[4]} |
+        | longest frame with the cover up or fading out, median of the launches (target at most 50 ms) | {OpenMs(Median(longest))} ms |
+        | the same, each launch | {string.Join(", ", longest.Select(OpenMs))} ms |
+        | frames with the cover up or fading out, median launch | {median[1]} |
+        | their times in order, median launch (ms) | {Frames(median)} |
+        | longest frame before the cover (after the first), median of the launches | {OpenMs(Median(runs.Select(run => Value(run[2]))))} ms |
         """;
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(openOutput))!);
     File.WriteAllText(openOutput, openTable + "\n");

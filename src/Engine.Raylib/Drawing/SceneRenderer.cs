@@ -66,13 +66,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Uploads the meshes and textures the list's items draw with, drawing nothing.</summary>
+    /// <summary>Uploads the meshes and textures the list's items draw with and the merged meshes of its still pieces, drawing nothing.</summary>
     public void Prepare(DrawList list)
     {
         foreach (ref readonly var pass in list.Passes)
         {
             if (pass.TargetTexture is not null) continue;
             foreach (var phase in Phases) Prepare(list.ItemsOf(pass, phase));
+            batches.Plan(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera, meshes, newOnesSettled: true);
         }
     }
 

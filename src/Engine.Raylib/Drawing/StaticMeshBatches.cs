@@ -57,8 +57,12 @@ internal sealed class StaticMeshBatches : IDisposable
     /// <summary>Whether item <paramref name="index"/> of the last planned span is drawn by a merged mesh.</summary>
     public bool IsBatched(int index) => inBatch[index];
 
-    /// <summary>Sorts a pass's opaque items into merged groups; the ones left out are drawn one by one.</summary>
-    public void Plan(ReadOnlySpan<DrawItem> items, Camera camera, GpuMeshes meshes)
+    /// <summary>
+    /// Sorts a pass's opaque items into merged groups; the ones left out are drawn one by one. With
+    /// <paramref name="newOnesSettled"/> (a scene just built, not yet drawn) pieces seen for the first time
+    /// count as settled, so the scene's first drawing already has its merged meshes, made and uploaded here.
+    /// </summary>
+    public void Plan(ReadOnlySpan<DrawItem> items, Camera camera, GpuMeshes meshes, bool newOnesSettled = false)
     {
         frame = GameTime.FrameCount;
         if (inBatch.Length < items.Length) inBatch = new bool[Math.Max(items.Length, inBatch.Length * 2)];
@@ -68,7 +72,7 @@ internal sealed class StaticMeshBatches : IDisposable
             ref readonly var item = ref items[i];
             inBatch[i] = false;
             if (item.Kind != DrawKind.Mesh || item.Mesh == null || item.Color.A < 1f) continue;
-            var piece = Track(item);
+            var piece = Track(item, newOnesSettled);
             if (piece.StillFrames < SettleFrames) continue;
             var ownColours = item.Mesh.Colors.Length == item.Mesh.Vertices.Length;
             var key = new GroupKey(camera, item.Texture, item.Emission, ownColours ? item.Color : null);
@@ -112,10 +116,21 @@ internal sealed class StaticMeshBatches : IDisposable
         }
     }
 
-    Piece Track(in DrawItem item)
+    Piece Track(in DrawItem item, bool newOnesSettled)
     {
         var id = (item.Renderer, item.SubMesh);
-        if (!pieces.TryGetValue(id, out var piece)) pieces[id] = piece = new Piece { Epoch = ++epochs };
+        if (!pieces.TryGetValue(id, out var piece))
+        {
+            pieces[id] = piece = new Piece { Epoch = ++epochs };
+            if (newOnesSettled)
+            {
+                piece.SeenFrame = GameTime.FrameCount;
+                piece.World = item.World;
+                piece.Mesh = item.Mesh;
+                piece.MeshVersion = item.Mesh!.Version;
+                piece.StillFrames = SettleFrames;
+            }
+        }
         if (piece.SeenFrame != frame)
         {
             piece.SeenFrame = frame;

@@ -10,6 +10,7 @@ internal sealed class SceneDirector
     readonly List<SceneDefinition> registered = new();
     readonly List<Scene> loaded = new();
     readonly List<SceneLoad> pending = new();
+    SpreadBuild? building;
     readonly Scene kept = new("KeptAcrossLoads", null, -1) { activated = true, IsLoaded = true };
 
     public SceneDirector()
@@ -42,15 +43,18 @@ internal sealed class SceneDirector
 
     public int BuildIndexOf(SceneDefinition definition) => registered.IndexOf(definition);
 
-    /// <summary>Queues a single load by name or address; it happens in the next dispatcher step that allows it.</summary>
-    public SceneLoad? Load(string key, bool allowActivation)
+    /// <summary>
+    /// Queues a single load by name or address; it happens in the next dispatcher step that allows it. A
+    /// <paramref name="spread"/> load of a scene made in steps builds over frames (see <see cref="SpreadBuild"/>).
+    /// </summary>
+    public SceneLoad? Load(string key, bool allowActivation, bool spread = false)
     {
         if (!byKey.TryGetValue(key, out var definition))
         {
             Log.Error($"Scene '{key}' is not registered.");
             return null;
         }
-        var load = new SceneLoad(definition, allowActivation);
+        var load = new SceneLoad(definition, allowActivation, spread && definition.Steps is not null);
         pending.Add(load);
         return load;
     }
@@ -66,10 +70,38 @@ internal sealed class SceneDirector
                 load.Hold();
                 return;
             }
+            if (load.Spread)
+            {
+                if (!BuildSpread(load)) return;
+            }
+            else load.Scene = Switch(load.Definition);
             pending.RemoveAt(0);
-            load.Scene = Switch(load.Definition);
             load.Finish();
         }
+    }
+
+    /// <summary>
+    /// A spread load's share of this frame: the first frame leaves the old scenes as <see cref="Switch"/>
+    /// does, each frame builds parts, the frame of the last part activates the scene. True once loaded.
+    /// </summary>
+    bool BuildSpread(SceneLoad load)
+    {
+        var definition = load.Definition;
+        if (building is null)
+        {
+            var previous = ActiveScene;
+            building = new SpreadBuild(previous, Leave(definition), definition.Steps!);
+        }
+        if (!building.Advance(definition.Name))
+        {
+            load.Building();
+            return false;
+        }
+        var (was, scene) = (building.Previous, building.Scene);
+        building = null;
+        Activate(was, scene);
+        load.Scene = scene;
+        return true;
     }
 
     /// <summary>
@@ -79,8 +111,20 @@ internal sealed class SceneDirector
     /// </summary>
     Scene Switch(SceneDefinition definition)
     {
-        World.Lifecycle.RunDestroyStep();
         var previous = ActiveScene;
+        var scene = Leave(definition);
+        World.Hierarchy.PushBuildTarget(scene);
+        try { definition.Build(); }
+        catch (Exception e) { Log.Exception(e, $"building scene '{definition.Name}'"); }
+        finally { World.Hierarchy.PopBuildTarget(); }
+        Activate(previous, scene);
+        return scene;
+    }
+
+    /// <summary>Destroys everything not kept and makes the new, unactivated scene the active one.</summary>
+    Scene Leave(SceneDefinition definition)
+    {
+        World.Lifecycle.RunDestroyStep();
         foreach (var old in loaded.ToArray())
         {
             World.Lifecycle.DestroyImmediate(old.roots);
@@ -93,11 +137,12 @@ internal sealed class SceneDirector
         var scene = new Scene(definition.Name, definition.Address, BuildIndexOf(definition));
         loaded.Add(scene);
         ActiveScene = scene;
-        World.Hierarchy.PushBuildTarget(scene);
-        try { definition.Build(); }
-        catch (Exception e) { Log.Exception(e, $"building scene '{definition.Name}'"); }
-        finally { World.Hierarchy.PopBuildTarget(); }
+        return scene;
+    }
 
+    /// <summary>The built scene wakes whole: its objects are created and enabled, then the scene events.</summary>
+    void Activate(Scene previous, Scene scene)
+    {
         scene.activated = true;
         scene.IsLoaded = true;
         foreach (var root in scene.roots.ToArray()) World.Lifecycle.Refresh(root);
@@ -108,7 +153,6 @@ internal sealed class SceneDirector
             catch (Exception e) { Log.Exception(e, "active scene change"); }
         }
         Raise(SceneLoaded, scene);
-        return scene;
     }
 
     static void Raise(Action<Scene>? handlers, Scene scene)

@@ -6,13 +6,17 @@ namespace Nestory.Engine;
 /// </summary>
 public sealed class SceneLoad : AsyncOperation
 {
-    internal SceneLoad(SceneDefinition definition, bool allowActivation)
+    internal SceneLoad(SceneDefinition definition, bool allowActivation, bool spread)
     {
         Definition = definition;
         AllowSceneActivation = allowActivation;
+        Spread = spread;
     }
 
     internal SceneDefinition Definition { get; }
+
+    /// <summary>Built over frames, as the scene's steps allow.</summary>
+    internal bool Spread { get; }
 
     public bool AllowSceneActivation { get; set; }
 
@@ -20,4 +24,7 @@ public sealed class SceneLoad : AsyncOperation
     public Scene? Scene { get; internal set; }
 
     internal void Hold() => Progress = 0.9f;
+
+    /// <summary>A spread build is under way: past the held mark, not yet done.</summary>
+    internal void Building() => Progress = Math.Max(Progress, 0.9f);
 }

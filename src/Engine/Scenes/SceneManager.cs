@@ -8,6 +8,10 @@ public static class SceneManager
     public static void Register(string name, Action build, string? address = null) =>
         World.Scenes.Register(new SceneDefinition(name, build, address));
 
+    /// <summary>Registers a scene whose builder yields between its parts (see <see cref="SceneDefinition.InSteps"/>).</summary>
+    public static void RegisterInSteps(string name, Func<System.Collections.IEnumerable> steps, string? address = null) =>
+        World.Scenes.Register(SceneDefinition.InSteps(name, steps, address));
+
     public static bool IsRegistered(string nameOrAddress) => World.Scenes.IsRegistered(nameOrAddress);
 
     public static IReadOnlyList<SceneDefinition> Registered => World.Scenes.Registered;
@@ -21,8 +25,11 @@ public static class SceneManager
     /// <summary>Loads a scene by name or address, replacing every loaded scene except kept objects.</summary>
     public static SceneLoad? LoadScene(string nameOrAddress) => World.Scenes.Load(nameOrAddress, true);
 
-    /// <summary>As <see cref="LoadScene"/>; set <see cref="SceneLoad.AllowSceneActivation"/> false to hold it.</summary>
-    public static SceneLoad? LoadSceneAsync(string nameOrAddress) => World.Scenes.Load(nameOrAddress, true);
+    /// <summary>
+    /// As <see cref="LoadScene"/>, but a scene registered in steps is built over frames and is done once its
+    /// last part is built; set <see cref="SceneLoad.AllowSceneActivation"/> false to hold it.
+    /// </summary>
+    public static SceneLoad? LoadSceneAsync(string nameOrAddress) => World.Scenes.Load(nameOrAddress, true, spread: true);
 
     public static void MoveObjectToScene(SceneObject root, Scene scene) => World.Hierarchy.MoveToScene(root, scene);
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Cameras;
@@ -17,7 +18,11 @@ public static class LevelSceneBuilder
     /// <summary>Above the object cameras, so the overview wins while it is open.</summary>
     public const int OrbitPriority = 12;
 
-    public static void Build(RoomFile room)
+    /// <summary>
+    /// Builds the level in parts, yielding after each piece and object, so an asynchronous open can spread
+    /// the building over the frames behind its cover; the objects and their order are those of one go.
+    /// </summary>
+    public static IEnumerable Steps(RoomFile room)
     {
         var assets = new FurnitureAssets();
         MainCamera(room);
@@ -28,18 +33,40 @@ public static class LevelSceneBuilder
         var named = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var show = new SceneObject("House").Transform;
         var shell = Group("Shell", show);
-        foreach (var piece in room.Shell) Piece(piece, assets, shell, named);
+        foreach (var piece in room.Shell)
+        {
+            Piece(piece, assets, shell, named);
+            yield return null;
+        }
         var pin = Group("Pin", null);
-        foreach (var piece in room.Pin) Piece(piece, assets, pin, named);
+        foreach (var piece in room.Pin)
+        {
+            Piece(piece, assets, pin, named);
+            yield return null;
+        }
 
         var orbit = OrbitRig(room.Cam);
         var helpers = new RoomHelpers(Group("Object Cameras", null), Group("Markers", null), Group("Stand-ins", null));
         var parts = new Transform[room.Parts.Length];
         var objects = new Dictionary<int, LevelObject>();
         for (int i = 0; i < room.Parts.Length; i++)
-            parts[i] = Part(room, i, assets, show, helpers, named, objects);
+        {
+            var data = room.Parts[i];
+            var part = parts[i] = Group(data.Name.Length > 0 ? data.Name : $"Step {i + 1}", show);
+            foreach (var placeable in data.Objects)
+            {
+                objects[placeable.Id] = PlaceableBuilder.Build(placeable, room.Cam, assets, part, helpers, named);
+                yield return null;
+            }
+            foreach (var piece in data.Assembly)
+            {
+                Piece(piece, assets, part, named).Tag = HouseGenerator.AssemblyTag;
+                yield return null;
+            }
+        }
         Link(room, parts, objects, named);
         Upgrades.UpgradeSpotBuilder.BuildAll(room, assets, show);
+        yield return null;
         Rewards.Triggers.BonusTriggersBuilder.Build(room.Bonus, objects);
 
         var generator = new SceneObject("House Generator");
@@ -50,10 +77,15 @@ public static class LevelSceneBuilder
         house.house.part = parts;
         house.house.pin = pin;
         house.house.show = show;
-        house.house.light = room.Light is null ? null : LitHouse(room, assets);
+        if (room.Light is not null)
+        {
+            var lit = new SceneObject("Lit House");
+            foreach (var _ in LitHouse(room, assets, lit)) yield return null;
+            house.house.light = lit.Transform;
+        }
         house.house.cam = orbit;
         generator.SetActive(true);
-        Tutorial.TutorialCanvasBuilder.BuildAll(room.Tutorials, objects);
+        foreach (var _ in Tutorial.TutorialCanvasBuilder.BuildAll(room.Tutorials, objects)) yield return null;
     }
 
     static void MainCamera(RoomFile room)
@@ -107,18 +139,6 @@ public static class LevelSceneBuilder
         return rig;
     }
 
-    static Transform Part(RoomFile room, int index, FurnitureAssets assets, Transform show, RoomHelpers helpers,
-        Dictionary<string, SceneObject> named, Dictionary<int, LevelObject> objects)
-    {
-        var data = room.Parts[index];
-        var part = Group(data.Name.Length > 0 ? data.Name : $"Step {index + 1}", show);
-        foreach (var placeable in data.Objects)
-            objects[placeable.Id] = PlaceableBuilder.Build(placeable, room.Cam, assets, part, helpers, named);
-        foreach (var piece in data.Assembly)
-            Piece(piece, assets, part, named).Tag = HouseGenerator.AssemblyTag;
-        return part;
-    }
-
     /// <summary>What needs every object built first: prerequisites, gated steps and hooks.</summary>
     static void Link(RoomFile room, Transform[] parts, Dictionary<int, LevelObject> objects, Dictionary<string, SceneObject> named)
     {
@@ -150,22 +170,32 @@ public static class LevelSceneBuilder
         }
     }
 
-    /// <summary>The lit variant: the whole finished house again, its extra glowing pieces and the lamp light.</summary>
-    static Transform LitHouse(RoomFile room, FurnitureAssets assets)
+    /// <summary>The lit variant: the whole finished house again, its extra glowing pieces and the lamp light; yields after each piece.</summary>
+    static IEnumerable LitHouse(RoomFile room, FurnitureAssets assets, SceneObject lit)
     {
-        var lit = new SceneObject("Lit House");
         var shell = Group("Shell", lit.Transform);
         var ignored = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach (var piece in room.Shell) Piece(piece, assets, shell, ignored);
+        foreach (var piece in room.Shell)
+        {
+            Piece(piece, assets, shell, ignored);
+            yield return null;
+        }
         foreach (var data in room.Parts)
         {
             var part = Group(data.Name, lit.Transform);
-            foreach (var piece in data.Objects.Concat(data.Assembly)) Piece(piece, assets, part, ignored);
+            foreach (var piece in data.Objects.Concat(data.Assembly))
+            {
+                Piece(piece, assets, part, ignored);
+                yield return null;
+            }
         }
-        foreach (var piece in room.Light!.Pieces) Piece(piece, assets, lit.Transform, ignored);
+        foreach (var piece in room.Light!.Pieces)
+        {
+            Piece(piece, assets, lit.Transform, ignored);
+            yield return null;
+        }
         Light("Lamp Light", room.Light.Lamp, lit.Transform);
         lit.SetActive(false);
-        return lit.Transform;
     }
 
     /// <summary>A kit piece at its pose; a named one is recorded for the hooks.</summary>

@@ -2,12 +2,12 @@ using Nestory.Engine;
 
 namespace Nestory.Game.Content.Levels.Rooms;
 
-/// <summary>Registers every room file's level scene under its scene address.</summary>
+/// <summary>Registers every room file's level scene under its scene address, built in steps so an open can spread it.</summary>
 public static class RoomScenes
 {
     public static void Register(IReadOnlyList<RoomFile> rooms)
     {
         foreach (var room in rooms)
-            SceneManager.Register(room.Scene, () => LevelSceneBuilder.Build(room), room.Scene);
+            SceneManager.RegisterInSteps(room.Scene, () => LevelSceneBuilder.Steps(room), room.Scene);
     }
 }

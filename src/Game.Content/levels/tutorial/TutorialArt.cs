@@ -8,9 +8,13 @@ namespace Nestory.Game.Content.Levels.Tutorial;
 /// <summary>
 /// The tutorial's pictures painted in code: a gloved pointing hand (ready and pressing, with a ripple), the
 /// same hand with motion lines for the swipes, and a chunky arrow. Shapes of <see cref="SpritePainter"/>, y up.
+/// Each is painted once a run and kept: painting them all takes a long frame's worth of time.
 /// </summary>
 internal static class TutorialArt
 {
+    // The run's painted pictures by name, shared by every tutorial of every level the run opens.
+    static readonly RunLocal<Dictionary<string, Sprite>> painted = new(() => new(StringComparer.Ordinal));
+
     public const int HandSize = 192;
     /// <summary>Where the fingertip is in the hand pictures, as a fraction of the picture: the hand rects' pivot.</summary>
     public static readonly Vector2 Fingertip = new(0.5f, 150f / HandSize);
@@ -19,13 +23,34 @@ internal static class TutorialArt
     static readonly Vector2 Tip = new(HandSize * 0.5f, 150f);
 
     /// <summary>The hand at rest over its target.</summary>
-    public static Sprite HandReady() => Hand("tutorial hand ready", Vector2.Zero, ripple: false, trail: 0);
+    public static Sprite HandReady() => Kept("tutorial hand ready", () => Hand("tutorial hand ready", Vector2.Zero, ripple: false, trail: 0));
 
     /// <summary>The hand pressing: a little lower, a ring spreading round the fingertip.</summary>
-    public static Sprite HandPressed() => Hand("tutorial hand pressed", new Vector2(0f, -8f), ripple: true, trail: 0);
+    public static Sprite HandPressed() => Kept("tutorial hand pressed", () => Hand("tutorial hand pressed", new Vector2(0f, -8f), ripple: true, trail: 0));
 
     /// <summary>The swipe hand moving left (motion lines on its right) or right (lines on its left).</summary>
-    public static Sprite HandSwiping(bool left) => Hand(left ? "tutorial hand swipe left" : "tutorial hand swipe right", Vector2.Zero, ripple: false, trail: left ? 1 : -1);
+    public static Sprite HandSwiping(bool left)
+    {
+        string name = left ? "tutorial hand swipe left" : "tutorial hand swipe right";
+        return Kept(name, () => Hand(name, Vector2.Zero, ripple: false, trail: left ? 1 : -1));
+    }
+
+    /// <summary>Paints every picture not yet kept, one a step, so a level built over frames spreads the painting.</summary>
+    public static IEnumerable<Sprite> PaintAll()
+    {
+        yield return HandReady();
+        yield return HandPressed();
+        yield return HandSwiping(left: true);
+        yield return HandSwiping(left: false);
+        yield return Arrow();
+    }
+
+    static Sprite Kept(string name, Func<Sprite> paint)
+    {
+        var sprites = painted.Value;
+        if (!sprites.TryGetValue(name, out var sprite)) sprites[name] = sprite = paint();
+        return sprite;
+    }
 
     static Sprite Hand(string name, Vector2 shift, bool ripple, int trail)
     {
@@ -57,7 +82,9 @@ internal static class TutorialArt
     }
 
     /// <summary>An arrow pointing left (the tutorial turns it toward its target), coral with a white edge.</summary>
-    public static Sprite Arrow()
+    public static Sprite Arrow() => Kept("tutorial arrow", PaintArrow);
+
+    static Sprite PaintArrow()
     {
         var c = new Vector2(ArrowSize * 0.5f);
         SpritePainter.Shape shaft = p => SpritePainter.RoundedBox(p - (c + new Vector2(28f, 0f)), new Vector2(70f, 20f), 18f);

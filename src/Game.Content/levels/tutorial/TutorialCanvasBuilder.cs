@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.UI;
@@ -30,9 +31,16 @@ public static class TutorialCanvasBuilder
     /// <summary>The tray's dim is a little lighter than the guide's, so the room above stays the stage.</summary>
     static readonly Color TrayDim = new(0.12f, 0.10f, 0.16f, 0.62f);
 
-    public static void BuildAll(IEnumerable<TutorialData> tutorials, IReadOnlyDictionary<int, LevelObject> objects)
+    /// <summary>Builds the level's tutorials in steps: each picture painted in a step of its own first, then a tutorial a step.</summary>
+    public static IEnumerable BuildAll(IReadOnlyCollection<TutorialData> tutorials, IReadOnlyDictionary<int, LevelObject> objects)
     {
-        foreach (var data in tutorials) Build(data, objects);
+        if (tutorials.Count == 0) yield break;
+        foreach (var _ in TutorialArt.PaintAll()) yield return null;
+        foreach (var data in tutorials)
+        {
+            Build(data, objects);
+            yield return null;
+        }
     }
 
     static void Build(TutorialData data, IReadOnlyDictionary<int, LevelObject> objects)

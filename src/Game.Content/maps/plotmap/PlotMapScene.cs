@@ -48,7 +48,7 @@ public static class PlotMapScene
     {
         var shapes = new TownShapes(new FurnitureAssets());
         var camera = MainCamera();
-        Lights();
+        MapSunlight.Place(25f, -30f, new Color(0.64f, 0.60f, 0.62f), new Color(1f, 0.95f, 0.86f));
         Ground(shapes);
         var templates = new SceneObject("Templates").Transform;
         templates.SceneObject.SetActive(false);
@@ -151,16 +151,6 @@ public static class PlotMapScene
         return camera;
     }
 
-    static void Lights()
-    {
-        RenderSettings.AmbientColor = new Color(0.64f, 0.60f, 0.62f);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = EulerMath.FromEuler(25f, -30f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.05f;
-        RenderSettings.Sun = light;
-    }
 
     /// <summary>The meadow, its roads, the pond and the trees, laid flat in the map's plane.</summary>
     static void Ground(TownShapes shapes)

@@ -32,7 +32,7 @@ public static class RoadMapScene
     static void Build()
     {
         var camera = MainCamera();
-        Lights();
+        MapSunlight.Place();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var shapes = new TownShapes(new FurnitureAssets());
         RoadMapLand.Build(shapes);
@@ -66,16 +66,6 @@ public static class RoadMapScene
         return camera;
     }
 
-    static void Lights()
-    {
-        RenderSettings.AmbientColor = new Color(0.62f, 0.60f, 0.66f);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = EulerMath.FromEuler(55f, -35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        RenderSettings.Sun = light;
-    }
 
     /// <summary>The title at the top and the Menu button at the bottom.</summary>
     static void Hud()

@@ -40,7 +40,7 @@ public static class TownScene
     {
         var shapes = new TownShapes(new FurnitureAssets());
         MainCamera();
-        Lights();
+        MapSunlight.Place();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         TownIsland.Build(shapes);
         TownCars.Build(shapes);
@@ -148,14 +148,4 @@ public static class TownScene
         return lens;
     }
 
-    static void Lights()
-    {
-        RenderSettings.AmbientColor = new Color(0.62f, 0.60f, 0.66f);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = EulerMath.FromEuler(55f, -35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        RenderSettings.Sun = light;
-    }
 }
