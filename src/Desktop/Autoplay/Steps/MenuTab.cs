@@ -1,5 +1,6 @@
 using Nestory.Engine;
 using Nestory.Engine.UI;
+using Nestory.Engine.UI.Events;
 using Nestory.Engine.UI.Widgets;
 
 namespace Nestory.Desktop.Autoplay.Steps;
@@ -15,6 +16,16 @@ internal static class MenuTab
         foreach (var tab in SceneObject.FindAll<ToggleTab>())
             if (tab.tabType == type && tab.SceneObject.ActiveInHierarchy && tab.GetComponent<Toggle>() != null) return (RectTransform)tab.Transform;
         return null;
+    }
+
+    /// <summary>Whether a tap on the tab would reach it: no guide, panel or prompt lies over it.</summary>
+    public static bool Reachable(RectTransform tab)
+    {
+        var events = EventSystem.Current;
+        if (events == null) return false;
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(AutoplayPlayer.ScreenCentre(tab), hits);
+        return hits.Count > 0 && hits[0].Target != null && hits[0].Target!.Transform.IsChildOf(tab);
     }
 
     /// <summary>Switches the tab on and waits for the page made from <paramref name="page"/> to show.</summary>

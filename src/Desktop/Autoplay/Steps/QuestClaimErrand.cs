@@ -1,7 +1,6 @@
 using System.Collections;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Engine.UI.Widgets;
 
 namespace Nestory.Desktop.Autoplay.Steps;
 
@@ -20,31 +19,22 @@ public sealed class QuestClaimErrand : IMenuErrand
 
     public bool IsDue(AutoplayPlayer player)
     {
-        var badge = Tab(MenuTabType.Mission) is { } tab ? tab.Transform.Find("Badge/Dot") : null;
+        var badge = MenuTab.Find(MenuTabType.Mission) is { } tab ? tab.Find("Badge/Dot") : null;
         return badge != null && badge.SceneObject.ActiveInHierarchy;
     }
 
     public IEnumerator Run(AutoplayPlayer player)
     {
-        yield return player.Tap((RectTransform)Tab(MenuTabType.Mission)!.Transform);
-        yield return player.WaitUntil(() => SceneControls.Root(BoardName) != null, 5f, "the quest board opens");
+        yield return MenuTab.Open(player, MenuTabType.Mission, BoardName);
         if (player.Failed) yield break;
         yield return player.WaitUntil(() => Claim() != null, OfferSeconds, "a quest on the board offers its claim");
         if (player.Failed) yield break;
         yield return player.Tap(Claim()!);
         yield return ClaimPopup.ClaimPlain(player, "a quest");
         if (player.Failed) yield break;
-        yield return player.Tap((RectTransform)Tab(MenuTabType.Home)!.Transform);
-        yield return player.WaitUntil(() => SceneControls.Root(BoardName) == null, 5f, "the quest board closes");
+        yield return MenuTab.Home(player, BoardName);
         if (player.Failed) yield break;
         player.Then(new MenuStep());
-    }
-
-    static Toggle? Tab(MenuTabType type)
-    {
-        foreach (var tab in SceneObject.FindAll<ToggleTab>())
-            if (tab.tabType == type && tab.SceneObject.ActiveInHierarchy) return tab.GetComponent<Toggle>();
-        return null;
     }
 
     static RectTransform? Claim()

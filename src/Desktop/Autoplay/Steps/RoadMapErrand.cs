@@ -1,7 +1,6 @@
 using System.Collections;
 using Nestory.Engine;
 using Nestory.Engine.UI;
-using Nestory.Engine.UI.Events;
 using Nestory.Game.Content.Levels.Catalogue;
 using Nestory.Game.Content.Maps.RoadMap;
 using Nestory.Scripts;
@@ -15,55 +14,15 @@ namespace Nestory.Desktop.Autoplay.Steps;
 /// </summary>
 public sealed class RoadMapErrand(string townLevelId) : IMenuErrand
 {
-    const float OpenSeconds = 30f;
-
     public string Name => "road map -> " + townLevelId;
 
     public bool IsDue(AutoplayPlayer player)
     {
-        var tab = MapTab();
-        return tab != null && Reachable(tab) && RequirementMet() && !OpenBigMap.GetUnlock(townLevelId);
+        var tab = MenuTab.Find(MenuTabType.Map);
+        return tab != null && MenuTab.Reachable(tab) && RequirementMet() && !OpenBigMap.GetUnlock(townLevelId);
     }
 
-    public IEnumerator Run(AutoplayPlayer player)
-    {
-        var tab = MapTab();
-        if (tab == null)
-        {
-            player.Fail("the menu shows no Map tab");
-            yield break;
-        }
-        yield return player.Tap((RectTransform)tab.Transform);
-        yield return player.WaitUntil(() => RoadMapTaps.OnScreen, OpenSeconds, "the road map is on screen");
-        if (player.Failed) yield break;
-        yield return player.Wait(1f);
-        var pin = RoadMapTaps.Pin(townLevelId);
-        if (pin == null)
-        {
-            player.Fail($"the road map has no pin for {townLevelId}");
-            yield break;
-        }
-        yield return RoadMapTaps.PlayTown(player, pin);
-        if (player.Failed) yield break;
-        yield return RoadMapTaps.IntoTown(player, townLevelId);
-    }
-
-    /// <summary>Whether a tap on the tab would reach it: no guide, panel or prompt lies over it.</summary>
-    static bool Reachable(ToggleTab tab)
-    {
-        var events = EventSystem.Current;
-        if (events == null) return false;
-        var hits = new List<RaycastResult>();
-        events.RaycastAll(AutoplayPlayer.ScreenCentre((RectTransform)tab.Transform), hits);
-        return hits.Count > 0 && hits[0].Target != null && hits[0].Target!.Transform.IsChildOf(tab.Transform);
-    }
-
-    static ToggleTab? MapTab()
-    {
-        foreach (var tab in SceneObject.FindAll<ToggleTab>())
-            if (tab.tabType == MenuTabType.Map && tab.SceneObject.ActiveInHierarchy) return tab;
-        return null;
-    }
+    public IEnumerator Run(AutoplayPlayer player) => RoadMapTaps.FromMenu(player, townLevelId);
 
     /// <summary>The pin's own rule, read from the saved done flags: the first town is always open.</summary>
     bool RequirementMet()

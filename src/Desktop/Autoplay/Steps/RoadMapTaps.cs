@@ -56,13 +56,37 @@ internal static class RoadMapTaps
         yield return player.Tap((RectTransform)panel.play!.Transform);
     }
 
+    /// <summary>From the menu into a town: the Map tab, the road map, the town's pin and Play, then what the road does there.</summary>
+    public static IEnumerator FromMenu(AutoplayPlayer player, string townLevelId)
+    {
+        var tab = MenuTab.Find(MenuTabType.Map);
+        if (tab == null)
+        {
+            player.Fail("the menu shows no Map tab");
+            yield break;
+        }
+        yield return player.Tap(tab);
+        yield return player.WaitUntil(() => OnScreen, OpenSeconds, "the road map is on screen");
+        if (player.Failed) yield break;
+        yield return player.Wait(1f);
+        var pin = Pin(townLevelId);
+        if (pin == null)
+        {
+            player.Fail($"the road map has no pin for {townLevelId}");
+            yield break;
+        }
+        yield return PlayTown(player, pin);
+        if (player.Failed) yield break;
+        yield return IntoTown(player, townLevelId);
+    }
+
     /// <summary>Waits for the town to be on screen, then goes on with what the road does there.</summary>
     public static IEnumerator IntoTown(AutoplayPlayer player, string townLevelId)
     {
         yield return player.WaitUntil(() => SceneManager.ActiveScene.Name != OpenRoadMap.SceneName && !Transition.Instance.isFading, OpenSeconds, $"the town {townLevelId} opens");
         if (player.Failed) yield break;
         var next = Next.AfterSceneChange();
-        // A town has nothing to furnish: until the road knows its way round a town, it ends there.
+        // A town the road has no step for would be taken for a level to furnish: the road ends there instead.
         if (next is FurnishLevelStep) player.Stop($"the town {townLevelId} is on screen; the road goes no further in a town");
         else player.Then(next);
     }
