@@ -128,22 +128,7 @@ public sealed class DecorationPopup : Popup
     }
 
     /// <summary>The level's picture, held or loaded by its address; true when it was held already.</summary>
-    public bool GetImage(Level level, Action<Sprite> complete)
-    {
-        if (level.preview != null)
-        {
-            complete(level.preview);
-            return true;
-        }
-        if (level.imagePreviewPath.Length == 0) return false;
-        var loaded = Resources.Load<Sprite>(level.imagePreviewPath);
-        if (loaded != null)
-        {
-            level.preview = loaded;
-            complete(loaded);
-        }
-        return false;
-    }
+    public bool GetImage(Level level, Action<Sprite> complete) => LevelPicture.Get(level, complete);
 
     void SelectTab(bool decorations)
     {

@@ -113,22 +113,7 @@ public sealed class ProjectItemUi : Tobbin.Node
     }
 
     /// <summary>The level's picture: at once when it is held already (true), else loaded by its address.</summary>
-    public bool GetImage(Level level, Action<Sprite> complete)
-    {
-        if (level.preview != null)
-        {
-            complete(level.preview);
-            return true;
-        }
-        if (level.imagePreviewPath.Length == 0) return false;
-        var loaded = Resources.Load<Sprite>(level.imagePreviewPath);
-        if (loaded != null)
-        {
-            level.preview = loaded;
-            complete(loaded);
-        }
-        return false;
-    }
+    public bool GetImage(Level level, Action<Sprite> complete) => LevelPicture.Get(level, complete);
 
     public void OnBuyButtonClicked()
     {
