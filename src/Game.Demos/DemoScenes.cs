@@ -25,6 +25,7 @@ public static class DemoScenes
         RoomTourScene.Register();
         TutorialTourScene.Register();
         RoomViewScene.Register();
+        CoverSettleDemoScene.Register();
         EndScreensScene.Register();
         LoadingReport.AttachWhenLoaded();
     }

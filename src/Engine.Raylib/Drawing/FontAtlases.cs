@@ -14,6 +14,9 @@ internal sealed class FontAtlases : IDisposable
     readonly Dictionary<(string Path, int Size), RaylibFont> atlases = new();
     readonly Dictionary<uint, Dictionary<int, int>> glyphTables = new();
 
+    /// <summary>Atlases made so far (a scene settles once its drawing makes no more).</summary>
+    public int Uploads { get; private set; }
+
     static int[] BuildCodePoints()
     {
         var points = new List<int>();
@@ -35,6 +38,7 @@ internal sealed class FontAtlases : IDisposable
             atlas = RL.LoadFontEx(font.FilePath, step, codePoints, codePoints.Length);
             RL.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Bilinear);
             atlases[key] = atlas;
+            Uploads++;
             glyphTables[atlas.Texture.Id] = GlyphTable(atlas);
         }
         return atlas.Texture.Id != 0;

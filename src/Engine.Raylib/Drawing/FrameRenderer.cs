@@ -10,6 +10,8 @@ namespace Nestory.Engine.Raylib;
 /// for a scene change is the transition's cover, and the new scene's first draw, with its uploads, comes
 /// in the next frame, so the two costs do not add up in one frame. The frame that built the scene still
 /// uploads what the scene draws with (meshes, textures, font atlases), spreading the first drawing's cost.
+/// Under an opaque cover (<see cref="ScreenCover"/>) only the cover and what lies over it are drawn, and a
+/// scene still settling is drawn into one hidden pixel, so its first real drawing is already warm.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -23,7 +25,9 @@ internal sealed class FrameRenderer : IDisposable
     readonly DebugGuiRenderer debugGui;
     readonly Action<Camera> drawCameraCanvases;
     readonly Action<Scene> sceneBuilt;
+    readonly SceneSettle settle = new();
     bool builtThisFrame;
+    bool hiddenThisFrame;
     bool presentedOnce;
 
     public FrameRenderer()
@@ -32,7 +36,11 @@ internal sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(textures, fonts, stream);
         debugGui = new DebugGuiRenderer(fonts);
         drawCameraCanvases = camera => ui.DrawCameraBatches(UiDrawList.Current, camera);
-        sceneBuilt = _ => builtThisFrame = true;
+        sceneBuilt = _ =>
+        {
+            builtThisFrame = true;
+            settle.Begin();
+        };
     }
 
     /// <summary>Follows the scene loads; on the game's thread, as the event is the run's.</summary>
@@ -57,14 +65,19 @@ internal sealed class FrameRenderer : IDisposable
         if (built && mayDefer && presentedOnce && screenshotPath is null)
         {
             // The cover stays on screen; the new scene's uploads are done now, so its first drawing is lighter.
+            Submit.BeginHidden();
             scene.Prepare(DrawList.Current);
             ui.Prepare(UiDrawList.Current);
+            Submit.EndHidden();
             return;
         }
         Compose();
         Present(screenshotPath);
         presentedOnce = true;
+        settle.Drawn(Uploads, cut: hiddenThisFrame && Submit.HiddenCut);
     }
+
+    int Uploads => textures.Uploads + fonts.Uploads + scene.Uploads;
 
     /// <summary>Everything the frame submits, up to (not including) the swap.</summary>
     public void Compose()
@@ -73,9 +86,28 @@ internal sealed class FrameRenderer : IDisposable
         stream.BeginFrame();
         Submit.ResetDrawCalls();
         var list = DrawList.Current;
-        if (list.Passes.Length == 0) Submit.ClearBackground(Convert.Color(EmptyBackground));
-        scene.Draw(list, drawCameraCanvases);
-        ui.DrawScreenBatches(UiDrawList.Current);
+        var uiList = UiDrawList.Current;
+        var coverCanvas = ScreenCover.Canvas;
+        int cover = coverCanvas == null ? -1 : UiRenderer.ScreenBatchOf(uiList, coverCanvas);
+        hiddenThisFrame = cover >= 0 && settle.Active;
+        if (cover < 0)
+        {
+            if (list.Passes.Length == 0) Submit.ClearBackground(Convert.Color(EmptyBackground));
+            scene.Draw(list, drawCameraCanvases);
+            ui.DrawScreenBatches(uiList);
+        }
+        else
+        {
+            Submit.ClearBackground(Convert.Color(EmptyBackground));
+            if (hiddenThisFrame)
+            {
+                Submit.BeginHidden();
+                scene.Draw(list, drawCameraCanvases);
+                ui.DrawScreenBatches(uiList, until: cover);
+                Submit.EndHidden();
+            }
+            ui.DrawScreenBatches(uiList, from: cover);
+        }
         debugGui.Draw();
     }
 

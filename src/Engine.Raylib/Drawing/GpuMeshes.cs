@@ -13,6 +13,9 @@ internal sealed class GpuMeshes : IDisposable
 {
     readonly Dictionary<(EngineMesh Mesh, int SubMesh), (int Version, GpuMesh Gpu)> uploaded = new();
 
+    /// <summary>Uploads made so far (a scene settles once its drawing makes no more).</summary>
+    public int Uploads { get; private set; }
+
     public bool TryGet(EngineMesh mesh, int subMesh, out GpuMesh gpu)
     {
         var key = (mesh, subMesh);
@@ -23,6 +26,7 @@ internal sealed class GpuMeshes : IDisposable
         }
         if (uploaded.ContainsKey(key)) RL.UnloadMesh(entry.Gpu);
         gpu = Upload(mesh, subMesh);
+        Uploads++;
         uploaded[key] = (mesh.Version, gpu);
         return gpu.VertexCount > 0;
     }

@@ -13,6 +13,9 @@ internal sealed class GpuTextures : IDisposable
     readonly Dictionary<EngineTexture, (int Version, Texture2D Gpu)> uploaded = new();
     Texture2D white;
 
+    /// <summary>Uploads made so far (a scene settles once its drawing makes no more).</summary>
+    public int Uploads { get; private set; }
+
     public void Load()
     {
         var image = RL.GenImageColor(4, 4, Raylib_cs.Color.White);
@@ -28,6 +31,7 @@ internal sealed class GpuTextures : IDisposable
         if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (uploaded.ContainsKey(texture)) RL.UnloadTexture(entry.Gpu);
         var gpu = Upload(texture);
+        Uploads++;
         uploaded[texture] = (texture.Version, gpu);
         return gpu;
     }

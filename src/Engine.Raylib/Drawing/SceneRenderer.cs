@@ -27,6 +27,9 @@ internal sealed class SceneRenderer : IDisposable
         this.quads = quads;
     }
 
+    /// <summary>Meshes and merged meshes uploaded so far.</summary>
+    public int Uploads => meshes.Uploads + batches.Uploads;
+
     public unsafe void Load()
     {
         shader = new LitShader();
@@ -43,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (ref readonly var pass in list.Passes)
         {
             if (pass.TargetTexture is not null) continue;
+            if (Submit.HiddenShareSpent) break;
             Clear(pass);
             BeginCamera(pass.Camera);
             shader!.SetLighting(list.SunDirection, list.SunColor, list.AmbientColor, pass.Camera.Transform.Position);
@@ -72,7 +76,9 @@ internal sealed class SceneRenderer : IDisposable
         foreach (ref readonly var pass in list.Passes)
         {
             if (pass.TargetTexture is not null) continue;
+            if (Submit.HiddenShareSpent) return;
             foreach (var phase in Phases) Prepare(list.ItemsOf(pass, phase));
+            if (Submit.HiddenShareSpent) return;
             batches.Plan(list.ItemsOf(pass, DrawPhase.Opaque), pass.Camera, meshes, newOnesSettled: true);
         }
     }
@@ -83,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (ref readonly var item in items)
         {
+            if (Submit.HiddenShareSpent) return;
             if (item.Kind == DrawKind.Mesh && item.Mesh != null) meshes.TryGet(item.Mesh, item.SubMesh, out _);
             if (item.Texture != null) textures.Get(item.Texture);
         }
@@ -124,6 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (Submit.HiddenShareSpent) break;
             if (skipBatched && batches.IsBatched(i)) continue;
             switch (item.Kind)
             {

@@ -18,7 +18,7 @@ namespace Nestory.Engine.Raylib;
 internal sealed class StaticMeshBatches : IDisposable
 {
     /// <summary>Frames a piece must keep its placement before it joins a merged mesh.</summary>
-    const int SettleFrames = 3;
+    public const int SettleFrames = 3;
 
     /// <summary>Frames a piece or group may go unseen before its bookkeeping is dropped.</summary>
     const int ForgetAfterFrames = 120;
@@ -53,6 +53,9 @@ internal sealed class StaticMeshBatches : IDisposable
     bool[] inBatch = new bool[256];
     int frame;
     long epochs;
+
+    /// <summary>Merged meshes made so far (a scene settles once its drawing makes no more).</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>Whether item <paramref name="index"/> of the last planned span is drawn by a merged mesh.</summary>
     public bool IsBatched(int index) => inBatch[index];
@@ -160,6 +163,7 @@ internal sealed class StaticMeshBatches : IDisposable
     unsafe void Rebuild(Group group, ReadOnlySpan<DrawItem> items, GpuMeshes meshes)
     {
         if (group.Uploaded) RL.UnloadMesh(group.Gpu);
+        Uploads++;
         int total = 0;
         foreach (int i in group.Members)
             if (meshes.TryGet(items[i].Mesh!, items[i].SubMesh, out var part)) total += part.VertexCount;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -106,6 +107,7 @@ internal static class Submit
     /// <summary>Draws a mesh with the material's albedo map set to this texture and colour.</summary>
     public static unsafe void DrawMesh(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Texture2D texture, Raylib_cs.Color colour, Matrix4x4 model)
     {
+        if (HiddenShareSpent) return;
         DrawCalls++;
         capture?.DrawMesh(mesh, material.Shader, texture, colour, model);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -162,13 +164,56 @@ internal static class Submit
         Rlgl.CheckRenderBatchLimit(vertices);
     }
 
+    /// <summary>While true every draw lands in one pixel under an opaque cover (see <see cref="BeginHidden"/>).</summary>
+    static bool hidden;
+
+    static long hiddenSince;
+
+    /// <summary>Time one frame's hidden work may take; what is left waits for the next hidden frame.</summary>
+    static readonly long HiddenShare = Stopwatch.Frequency * 12 / 1000;
+
+    /// <summary>Whether the hidden work begun last left something undone for lack of time.</summary>
+    public static bool HiddenCut { get; private set; }
+
+    /// <summary>True once hidden work has used its share of the frame: the caller leaves the rest undone.</summary>
+    public static bool HiddenShareSpent
+    {
+        get
+        {
+            if (!hidden || Stopwatch.GetTimestamp() - hiddenSince < HiddenShare) return false;
+            HiddenCut = true;
+            return true;
+        }
+    }
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
+        if (hidden) return;
         RL.BeginScissorMode(x, y, width, height);
     }
 
     public static void EndScissor()
     {
+        if (hidden) return;
+        RL.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Until <see cref="EndHidden"/>, what is drawn goes through the whole pipeline (so shaders are made,
+    /// vertices processed and what it draws with uploaded) but is cut to one corner pixel, which an opaque
+    /// cover drawn afterwards hides; once <see cref="HiddenShareSpent"/>, draws are left out.
+    /// </summary>
+    public static void BeginHidden()
+    {
+        RL.BeginScissorMode(0, 0, 1, 1);
+        hidden = true;
+        HiddenCut = false;
+        hiddenSince = Stopwatch.GetTimestamp();
+    }
+
+    public static void EndHidden()
+    {
+        hidden = false;
         RL.EndScissorMode();
     }
 

@@ -38,23 +38,38 @@ internal sealed class UiRenderer : IDisposable
     public void DrawCameraBatches(UiDrawList list, Camera camera)
     {
         foreach (ref readonly var batch in list.Batches)
+        {
+            if (Submit.HiddenShareSpent) return;
             if (batch.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && batch.Camera != null && ReferenceEquals(batch.Camera, camera))
                 DrawBatch(list, batch, world: true);
+        }
     }
 
-    /// <summary>Overlay batches, and camera canvases whose camera is missing, in screen space.</summary>
-    public void DrawScreenBatches(UiDrawList list)
+    /// <summary>Overlay batches, and camera canvases whose camera is missing, in screen space: those from <paramref name="from"/> on, up to <paramref name="until"/>.</summary>
+    public void DrawScreenBatches(UiDrawList list, int from = 0, int until = int.MaxValue)
     {
-        foreach (ref readonly var batch in list.Batches)
-            if (batch.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || batch.Camera == null)
-                DrawBatch(list, batch, world: false);
+        var batches = list.Batches;
+        for (int i = from; i < Math.Min(until, batches.Length) && !Submit.HiddenShareSpent; i++)
+            if (InScreenSpace(batches[i])) DrawBatch(list, batches[i], world: false);
     }
+
+    /// <summary>Where the screen batches drawn by <paramref name="canvas"/> start; -1 when it draws none this frame.</summary>
+    public static int ScreenBatchOf(UiDrawList list, Canvas canvas)
+    {
+        var batches = list.Batches;
+        for (int i = 0; i < batches.Length; i++)
+            if (ReferenceEquals(batches[i].RootCanvas, canvas) && InScreenSpace(batches[i])) return i;
+        return -1;
+    }
+
+    static bool InScreenSpace(in UiCanvasBatch batch) => batch.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || batch.Camera == null;
 
     /// <summary>Uploads the textures and font atlases the list's commands draw with, drawing nothing.</summary>
     public void Prepare(UiDrawList list)
     {
         foreach (ref readonly var batch in list.Batches)
         {
+            if (Submit.HiddenShareSpent) return;
             inWorld = batch.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && batch.Camera != null;
             canvasToWorld = batch.CanvasToWorld;
             batchCamera = batch.Camera;

@@ -111,4 +111,50 @@ public sealed class TransitionTimingTests : IDisposable
 
         Assert.True(nextScene.TapReaches(game));
     }
+
+    [Fact]
+    public void A_fade_out_holds_the_cover_opaque_while_the_scene_beneath_settles_and_then_takes_its_full_duration()
+    {
+        Cover.FadeIn(0.25f, null);
+        game.StepSeconds(0.3f);
+        var coverCanvas = Cover.FadeImage.GetComponent<Engine.UI.Canvas>();
+        Assert.Same(coverCanvas, ScreenCover.Canvas);
+
+        // What the window reports while it still readies the new scene's first drawing.
+        ScreenCover.SceneSettling = true;
+        Cover.FadeOut(0.5f);
+        game.StepSeconds(1f);
+        Assert.Equal(1f, Cover.Image.Alpha);
+        Assert.Same(coverCanvas, ScreenCover.Canvas);
+        Assert.False(scene.TapReaches(game));
+
+        ScreenCover.SceneSettling = false;
+        game.Step(1);
+        Assert.Null(ScreenCover.Canvas);
+        game.StepSeconds(0.4f);
+        Assert.True(Cover.isFading);
+        Assert.InRange(Cover.Image.Alpha, 0.01f, 0.4f);
+        game.StepSeconds(0.15f);
+
+        Assert.False(Cover.isFading);
+        Assert.True(scene.TapReaches(game));
+    }
+
+    [Fact]
+    public void Only_a_fully_opaque_cover_is_declared_as_hiding_the_screen()
+    {
+        Cover.FadeIn(0.5f, null);
+        game.StepSeconds(0.25f);
+        Assert.Null(ScreenCover.Canvas);
+        game.StepSeconds(0.3f);
+        Assert.NotNull(ScreenCover.Canvas);
+
+        Cover.FadeOut(0.5f);
+        game.Step(1);
+        Assert.Null(ScreenCover.Canvas);
+
+        Cover.Begin(0.25f, null, false, 0f);
+        game.StepSeconds(0.2f);
+        Assert.Null(ScreenCover.Canvas);
+    }
 }

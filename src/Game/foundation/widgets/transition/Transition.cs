@@ -10,7 +10,8 @@ namespace Nestory.Scripts;
 /// downloaded before it opens. The cover catches touches from the moment a fade starts until it is gone;
 /// a download shows a progress panel with a cancel button and refuses to start without 50 MB to spare.
 /// Only the newest download can finish: starting another drops the one before, whose completion never
-/// runs, and each completion runs at most once.
+/// runs, and each completion runs at most once. While fully up, the cover tells the window that nothing
+/// beneath it shows, and it lifts only once the scene beneath has settled into its first drawing.
 /// </summary>
 public sealed class Transition : Singleton<Transition>
 {
@@ -26,6 +27,9 @@ public sealed class Transition : Singleton<Transition>
     Image? image;
     AssetHandle<long>? handle;
     Action? complete;
+
+    /// <summary>The uncover's duration while it waits for the scene beneath to settle.</summary>
+    float? uncoverWhenSettled;
 
     /// <summary>Which download is current; answers for an older one are ignored.</summary>
     int currentDownload;
@@ -71,20 +75,42 @@ public sealed class Transition : Singleton<Transition>
         Block(cover);
         cover.TweenFade(1f, duration).OnComplete(() =>
         {
+            ScreenCover.Canvas = CoverCanvas;
             complete?.Invoke();
             loading.SetActive(true);
         });
     }
 
-    /// <summary>Uncovers the screen over <paramref name="duration"/>, then lets touches through.</summary>
+    /// <summary>
+    /// Uncovers the screen over <paramref name="duration"/>, then lets touches through. A scene that is still
+    /// settling into its first drawing keeps the cover up until it has.
+    /// </summary>
     public void FadeOut(float duration)
     {
         var cover = Image;
         cover.Alpha = 1f;
         Loading.SetActive(false);
         cover.SceneObject.SetActive(true);
-        cover.TweenFade(0f, duration).OnComplete(Uncovered);
+        ScreenCover.Canvas = CoverCanvas;
+        uncoverWhenSettled = duration;
+        if (!ScreenCover.SceneSettling) StartUncover();
     }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (uncoverWhenSettled.HasValue && !ScreenCover.SceneSettling) StartUncover();
+    }
+
+    void StartUncover()
+    {
+        float duration = uncoverWhenSettled!.Value;
+        uncoverWhenSettled = null;
+        ScreenCover.Canvas = null;
+        Image.TweenFade(0f, duration).OnComplete(Uncovered);
+    }
+
+    Canvas CoverCanvas => FadeImage.GetComponent<Canvas>()!;
 
     /// <summary>
     /// Blocks touches at once, covers the screen over <paramref name="duration"/> after <paramref name="delay"/>
@@ -135,6 +161,8 @@ public sealed class Transition : Singleton<Transition>
 
     void Block(Image cover)
     {
+        uncoverWhenSettled = null;
+        ScreenCover.Canvas = null;
         cover.SceneObject.SetActive(true);
         cover.RaycastTarget = true;
         isFading = true;
