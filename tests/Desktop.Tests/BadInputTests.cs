@@ -223,16 +223,21 @@ public sealed class BadInputTests : IDisposable
         Assert.Contains($"--serve-time: cannot serve on port {port}", run.Error);
     }
 
-    [Fact]
-    public void The_window_without_a_display_exits_1_with_a_message()
+    [Theory]
+    [InlineData(null, "no display is set")]
+    // A local display whose socket is not there: no server answers it.
+    [InlineData(":987", "the display ':987' does not answer")]
+    [InlineData("unix:987.0", "the display 'unix:987.0' does not answer")]
+    public void The_window_without_a_display_exits_1_with_a_message(string? display, string problem)
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var run = GameProcess.Run(["--frames", "3", "--data-dir", temp.File("data"), "--report", temp.File("run.json")], environment);
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
         AssertNoStackTrace(run);
         Assert.Contains("could not open its window", run.Error);
+        Assert.Contains(problem, run.Error);
         Assert.False(File.Exists(temp.File("run.json")));
     }
 

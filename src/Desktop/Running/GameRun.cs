@@ -30,7 +30,6 @@ public static class GameRun
         // Start-up order: the window opens on its own thread (most of a cold start) and the content files
         // are read on a worker while this thread starts the local server and the kits, registers the content
         // and builds the first frame; the first drawing waits for the window.
-        var readAhead = ContentReadAhead.Start();
         var stop = new StopCondition(options.Frames ?? (options.Autoplay && options.Seconds is null ? AutoplayRoad.MaxFrames : null), options.Seconds);
         var settings = LoadSettings(options.Settings);
         var hostOptions = new HostOptions { DataDirectory = DataDirectory.Resolve(options.DataDirectory), Seed = options.Seed };
@@ -38,6 +37,7 @@ public static class GameRun
         using var host = OpenHost(options, hostOptions);
         using var log = FileLog.Open(DataDirectory.File(LogFileName), Console.Error);
         host.OpenWindow();
+        var readAhead = ContentReadAhead.Start();
         // The local time service and connectivity probe, unless the settings name other hosts.
         using var server = settings.NeedsLocalServer ? LoopbackServer.Start() : null;
         ClientKits.Install(settings, server?.BaseUrl);

@@ -6,12 +6,15 @@ namespace Nestory.Engine.Raylib;
 /// <summary>
 /// The bundled fonts rasterised for the window, one atlas per font and size step. Sizes are rounded up to
 /// steps of about 8 %, so text that grows in a tween reuses a few atlases instead of one a frame. Each
-/// atlas keeps a code point to glyph table, so text finds its glyphs without searching the atlas.
+/// atlas keeps a code point to glyph table, so text finds its glyphs without searching the atlas. An atlas
+/// can be rasterised ahead (<see cref="Rasterize"/>, which needs no drawing context) while the window still
+/// opens, leaving only its upload to the first drawing.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     static readonly int[] codePoints = BuildCodePoints();
     readonly Dictionary<(string Path, int Size), RaylibFont> atlases = new();
+    readonly Dictionary<(string Path, int Size), FontRaster> rasterised = new();
     readonly Dictionary<uint, Dictionary<int, int>> glyphTables = new();
 
     /// <summary>Atlases made so far (a scene settles once its drawing makes no more).</summary>
@@ -35,13 +38,28 @@ internal sealed class FontAtlases : IDisposable
         var key = (font.FilePath, step);
         if (!atlases.TryGetValue(key, out atlas))
         {
-            atlas = RL.LoadFontEx(font.FilePath, step, codePoints, codePoints.Length);
+            if (rasterised.Remove(key, out var ahead)) atlas = ahead.Upload();
+            else atlas = RL.LoadFontEx(font.FilePath, step, codePoints, codePoints.Length);
             RL.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Bilinear);
             atlases[key] = atlas;
             Uploads++;
             glyphTables[atlas.Texture.Id] = GlyphTable(atlas);
         }
         return atlas.Texture.Id != 0;
+    }
+
+    /// <summary>
+    /// Rasterises the atlas <see cref="TryGet"/> will want for this size, without uploading it (see
+    /// <see cref="FontRaster"/>), and keeps it until then. Needs no drawing context, so it may run on the
+    /// game's thread while the window opens (nothing draws meanwhile).
+    /// </summary>
+    public void Rasterize(UI.Font font, float pixelSize)
+    {
+        if (font.FilePath is null || pixelSize < 1f) return;
+        var key = (font.FilePath, Step(pixelSize));
+        if (atlases.ContainsKey(key) || rasterised.ContainsKey(key)) return;
+        // A font that cannot be read is left to the library's loader at the upload, which reports it its own way.
+        if (FontRaster.Make(key.FilePath, key.Item2, codePoints) is { } raster) rasterised[key] = raster;
     }
 
     /// <summary>
@@ -73,6 +91,8 @@ internal sealed class FontAtlases : IDisposable
     {
         foreach (var atlas in atlases.Values) RL.UnloadFont(atlas);
         atlases.Clear();
+        foreach (var ahead in rasterised.Values) ahead.Discard();
+        rasterised.Clear();
         glyphTables.Clear();
     }
 }

@@ -79,6 +79,16 @@ internal sealed class FrameRenderer : IDisposable
 
     int Uploads => textures.Uploads + fonts.Uploads + scene.Uploads;
 
+    /// <summary>
+    /// While the window still opens, on the game's thread (which would only wait): the CPU half of the
+    /// uploads the frame's drawing will make, font atlases rasterised and pictures made with their mip chains.
+    /// </summary>
+    public void Foresee()
+    {
+        scene.Foresee(DrawList.Current);
+        ui.Foresee(UiDrawList.Current);
+    }
+
     /// <summary>Everything the frame submits, up to (not including) the swap.</summary>
     public void Compose()
     {

@@ -6,11 +6,14 @@ namespace Nestory.Engine.Raylib;
 
 /// <summary>
 /// Engine textures on the GPU, uploaded on first use and again when their pixels change. Engine pictures
-/// have their bottom row first (v up); image files are flipped on load to match.
+/// have their bottom row first (v up); image files are flipped on load to match. A texture's picture can be
+/// made ahead (<see cref="Decode"/>, no drawing context needed) while the window still opens, leaving only
+/// its upload to the first drawing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     readonly Dictionary<EngineTexture, (int Version, Texture2D Gpu)> uploaded = new();
+    readonly Dictionary<EngineTexture, (int Version, Image Picture)> decoded = new();
     Texture2D white;
 
     /// <summary>Uploads made so far (a scene settles once its drawing makes no more).</summary>
@@ -30,13 +33,39 @@ internal sealed class GpuTextures : IDisposable
         if (texture == null) return white;
         if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (uploaded.ContainsKey(texture)) RL.UnloadTexture(entry.Gpu);
-        var gpu = Upload(texture);
+        var gpu = Upload(texture, TakePicture(texture));
         Uploads++;
         uploaded[texture] = (texture.Version, gpu);
         return gpu;
     }
 
-    static unsafe Texture2D Upload(EngineTexture texture)
+    /// <summary>Makes the picture <see cref="Get"/> will upload for this texture, and keeps it until then.</summary>
+    public void Decode(EngineTexture? texture)
+    {
+        if (texture == null || decoded.ContainsKey(texture)) return;
+        if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return;
+        decoded[texture] = (texture.Version, Picture(texture));
+    }
+
+    /// <summary>The picture made ahead for the texture's current pixels, or a new one.</summary>
+    Image TakePicture(EngineTexture texture)
+    {
+        if (!decoded.Remove(texture, out var ahead)) return Picture(texture);
+        if (ahead.Version == texture.Version) return ahead.Picture;
+        RL.UnloadImage(ahead.Picture);
+        return Picture(texture);
+    }
+
+    static Texture2D Upload(EngineTexture texture, Image image)
+    {
+        var gpu = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Filter == TextureFilter.Bilinear) RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+        return gpu;
+    }
+
+    /// <summary>The texture's pixels as the library's picture, with its mip chain when it is filtered.</summary>
+    static unsafe Image Picture(EngineTexture texture)
     {
         Image image;
         if (texture.Pixels is { } pixels)
@@ -56,12 +85,8 @@ internal sealed class GpuTextures : IDisposable
             Log.Warning($"Texture '{texture.Name}' has no pixels and no file; drawn white.");
             image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
         }
-        bool mipmapped = texture.Filter == TextureFilter.Bilinear;
-        if (mipmapped) WithMipChain(ref image);
-        var gpu = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        if (mipmapped) RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
-        return gpu;
+        if (texture.Filter == TextureFilter.Bilinear) WithMipChain(ref image);
+        return image;
     }
 
     /// <summary>Replaces an RGBA image's pixels by its full mip chain, so the upload sends every level.</summary>
@@ -81,6 +106,8 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var (_, gpu) in uploaded.Values) RL.UnloadTexture(gpu);
         uploaded.Clear();
+        foreach (var (_, picture) in decoded.Values) RL.UnloadImage(picture);
+        decoded.Clear();
         if (white.Id != 0) RL.UnloadTexture(white);
     }
 }

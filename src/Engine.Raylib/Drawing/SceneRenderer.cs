@@ -83,6 +83,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The pictures of the list's textures, made ahead of the window (see <see cref="GpuTextures.Decode"/>).</summary>
+    public void Foresee(DrawList list)
+    {
+        foreach (ref readonly var pass in list.Passes)
+            foreach (var phase in Phases)
+                foreach (ref readonly var item in list.ItemsOf(pass, phase))
+                    textures.Decode(item.Texture);
+    }
+
     static readonly DrawPhase[] Phases = [DrawPhase.Opaque, DrawPhase.Transparent, DrawPhase.OnTop];
 
     void Prepare(ReadOnlySpan<DrawItem> items)

@@ -70,19 +70,41 @@ internal sealed class UiRenderer : IDisposable
         foreach (ref readonly var batch in list.Batches)
         {
             if (Submit.HiddenShareSpent) return;
-            inWorld = batch.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && batch.Camera != null;
-            canvasToWorld = batch.CanvasToWorld;
-            batchCamera = batch.Camera;
+            EnterCanvas(batch);
             foreach (ref readonly var command in list.CommandsOf(batch))
                 if (command.Kind is UiDrawKind.Quads or UiDrawKind.Glyphs) ResolveTexture(list, command, out _);
         }
     }
 
-    void DrawBatch(UiDrawList list, in UiCanvasBatch batch, bool world)
+    /// <summary>
+    /// Ahead of the window: the pictures of the list's textures and its font atlases, rasterised but not
+    /// uploaded (see <see cref="GpuTextures.Decode"/> and <see cref="FontAtlases.Rasterize"/>).
+    /// </summary>
+    public void Foresee(UiDrawList list)
     {
-        inWorld = world;
+        foreach (ref readonly var batch in list.Batches)
+        {
+            EnterCanvas(batch);
+            foreach (ref readonly var command in list.CommandsOf(batch))
+            {
+                if (command.Kind == UiDrawKind.Quads) textures.Decode(command.Texture);
+                if (command.Kind != UiDrawKind.Glyphs) continue;
+                var glyphs = list.GlyphsOf(command);
+                if (glyphs.Length > 0) fonts.Rasterize(command.Font!, AtlasSize(glyphs[0], command.Font!));
+            }
+        }
+    }
+
+    void EnterCanvas(in UiCanvasBatch batch)
+    {
+        inWorld = batch.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && batch.Camera != null;
         canvasToWorld = batch.CanvasToWorld;
         batchCamera = batch.Camera;
+    }
+
+    void DrawBatch(UiDrawList list, in UiCanvasBatch batch, bool world)
+    {
+        EnterCanvas(batch);
         var commands = list.CommandsOf(batch);
         // Moving a draw earlier is safe only where the canvas is flat on screen, as an overlay is.
         planner.Plan(list, commands, resolveTexture, reorder: !world);
@@ -123,10 +145,14 @@ internal sealed class UiRenderer : IDisposable
         if (command.Kind != UiDrawKind.Glyphs) return textures.Get(command.Texture);
         var glyphs = list.GlyphsOf(command);
         if (glyphs.Length == 0) return textures.White;
+        return fonts.TryGet(command.Font!, AtlasSize(glyphs[0], command.Font!), out atlas) ? atlas.Texture : textures.White;
+    }
+
+    /// <summary>The pixel size of the atlas glyphs of this size are drawn from, on the current canvas.</summary>
+    float AtlasSize(in UiGlyph glyph, UI.Font font)
+    {
         float pixelsPerUnit = Vector2.Distance(ToScreen(Vector3.Zero), ToScreen(Vector3.UnitX));
-        var font = command.Font!;
-        float atlasSize = glyphs[0].Size * pixelsPerUnit * (font.Ascent - font.Descent);
-        return fonts.TryGet(font, atlasSize, out atlas) ? atlas.Texture : textures.White;
+        return glyph.Size * pixelsPerUnit * (font.Ascent - font.Descent);
     }
 
     /// <summary>Scissors to a canvas-space rect's screen bounds (an empty box when it is off screen).</summary>

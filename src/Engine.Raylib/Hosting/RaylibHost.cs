@@ -117,6 +117,8 @@ public sealed class RaylibHost : GameHost
     protected override void Present(bool isLast)
     {
         var path = isLast ? screenshotPath : null;
+        // While the window still opens, this thread makes the CPU half of the first drawing's uploads.
+        if (!WindowReady) renderer.Foresee();
         window!.Run(() =>
         {
             RL.SetTargetFPS(GameTime.TargetFrameRate);
