@@ -3,32 +3,36 @@ using Nestory.Engine.Raylib;
 using Nestory.Game.Demos;
 using Nestory.WindowBenchmark;
 
-// "--open-run PROFILE_DIR RESULT": one measured start in this process, the runtime's multi-core compilation
-// profile kept in PROFILE_DIR as the game keeps it in its data dir; the result as one line of values.
+// "--open-run PROFILE_DIR RESULT [TARGET]": one measured start (or menu -> TARGET change) in this process, the
+// runtime's multi-core compilation profile kept in PROFILE_DIR as the game keeps it in its data dir; the
+// result as one line of values.
 if (args.Length > 2 && args[0] == "--open-run")
 {
     System.Runtime.ProfileOptimization.SetProfileRoot(args[1]);
     System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-    var run = LevelOpenBenchmark.Run(maxFrames: 3000);
+    var run = LevelOpenBenchmark.Run(maxFrames: 3000, target: args.Length > 3 ? args[3] : null);
     string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
     File.WriteAllText(args[2], string.Join('\t', Invariant(run.LongestCoveredMs), run.CoveredFrames,
         Invariant(run.LongestBeforeMs), run.FirstScene, run.OpenedScene, string.Join(' ', run.CoveredMs.Select(Invariant))));
     return;
 }
 
-// "--open [OUTPUT] [LAUNCHES]": the frames of the start's scene change (see LevelOpenBenchmark), measured in
-// LAUNCHES launches (5 unless given) after one that recorded the compilation profile, as a player's every
-// start after the first; the report gives the median launch's longest covered frame and every launch's.
+// "--open [OUTPUT] [LAUNCHES] [TARGET]": the frames of the start's scene change, or of the menu's change to
+// TARGET (see LevelOpenBenchmark), measured in LAUNCHES launches (5 unless given) after one that recorded
+// the compilation profile, as a player's every start after the first; the report gives the median launch's
+// longest covered frame and every launch's.
 if (args.Length > 0 && args[0] == "--open")
 {
     var openOutput = args.Length > 1 ? args[1] : "bench/results/level-open.md";
     int launches = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
+    var target = args.Length > 3 ? args[3] : null;
     var profile = Directory.CreateTempSubdirectory("nestory-open-profile-").FullName;
     var resultFile = Path.Combine(profile, "result.tsv");
     string[] Launch()
     {
         var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         foreach (var argument in new[] { "--open-run", profile, resultFile }) start.ArgumentList.Add(argument);
+        if (target != null) start.ArgumentList.Add(target);
         using var child = System.Diagnostics.Process.Start(start)!;
         child.WaitForExit();
         if (child.ExitCode != 0) throw new InvalidOperationException($"the measured start exited {child.ExitCode}");
@@ -47,7 +51,7 @@ if (args.Length > 0 && args[0] == "--open")
     var median = runs.OrderBy(run => Value(run[0])).ElementAt(launches / 2);
     string Frames(string[] run) => string.Join(", ", run[5].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ms => OpenMs(Value(ms))));
     var openTable = $"""
-        | measure (the game's start in the window, 540x960, frame limiter on, {launches} launches after a first) | value |
+        | measure ({(target == null ? "the game's start" : "the menu opening " + target)} in the window, 540x960, frame limiter on, {launches} launches after a first) | value |
         |---|---|
         | scene change | {median[3]} -> {median[4]} |
         | longest frame with the cover up or fading out, median of the launches (target at most 50 ms) | {OpenMs(Median(longest))} ms |

@@ -27,30 +27,26 @@ public static class PlotMapHouses
     public const int LanternPrice = 2;
     public static readonly Vector3 MarkerOffset = new(1.3f, 2.1f, -2.4f);
 
-    /// <summary>The options as the run's shared assets: every visit of the scene finds the same ones, with their run-time marks.</summary>
-    public static HouseBuild[] Options(Transform templates)
+    /// <summary>
+    /// Option <paramref name="index"/> of <see cref="All"/>, its house built under <paramref name="templates"/>.
+    /// The options are the run's shared assets: every visit of the scene finds the same ones, with their run-time marks.
+    /// </summary>
+    public static HouseBuild BuildOption(int index, Transform templates, TownShapes shapes)
     {
-        var catalogue = LevelCatalogue.Current;
-        var shapes = new TownShapes(new FurnitureAssets());
-        var options = new HouseBuild[All.Length];
-        for (int i = 0; i < All.Length; i++)
+        var data = All[index];
+        var option = Resources.Load<HouseBuild>(ResourceName(data.Id));
+        if (option == null)
         {
-            var data = All[i];
-            var option = Resources.Load<HouseBuild>(ResourceName(data.Id));
-            if (option == null)
-            {
-                option = new HouseBuild { id = data.Id, Name = data.DisplayName };
-                Resources.Register(ResourceName(data.Id), option);
-            }
-            var level = catalogue.Find(data.LevelId);
-            if (level == null) throw new InvalidDataException($"The plot map's house {data.Id} has no project level {data.LevelId}.");
-            option.level = level;
-            option.price = data.Price;
-            option.minutes = data.Minutes;
-            option.levelTemplate = House(shapes, templates, data);
-            options[i] = option;
+            option = new HouseBuild { id = data.Id, Name = data.DisplayName };
+            Resources.Register(ResourceName(data.Id), option);
         }
-        return options;
+        var level = LevelCatalogue.Current.Find(data.LevelId);
+        if (level == null) throw new InvalidDataException($"The plot map's house {data.Id} has no project level {data.LevelId}.");
+        option.level = level;
+        option.price = data.Price;
+        option.minutes = data.Minutes;
+        option.levelTemplate = House(shapes, templates, data);
+        return option;
     }
 
     static string ResourceName(string id) => "PlotMap/Houses/" + id;

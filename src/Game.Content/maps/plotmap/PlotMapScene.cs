@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Cameras;
@@ -39,26 +40,39 @@ public static class PlotMapScene
 
     public static void Register()
     {
-        SceneManager.Register(Name, Build, Address);
+        SceneManager.RegisterInSteps(Name, Steps, Address);
         PlotMapTemplates.Register();
         PlotMapDialog.Register();
     }
 
-    static void Build()
+    /// <summary>The map, built in steps so the open behind the cover spreads it over frames.</summary>
+    static IEnumerable Steps()
     {
         var shapes = new TownShapes(new FurnitureAssets());
         var camera = MainCamera();
         MapSunlight.Place(25f, -30f, new Color(0.64f, 0.60f, 0.62f), new Color(1f, 0.95f, 0.86f));
         Ground(shapes);
+        yield return null;
         var templates = new SceneObject("Templates").Transform;
         templates.SceneObject.SetActive(false);
-        var options = PlotMapHouses.Options(templates);
+        var options = new HouseBuild[PlotMapHouses.All.Length];
+        for (int i = 0; i < options.Length; i++)
+        {
+            options[i] = PlotMapHouses.BuildOption(i, templates, shapes);
+            yield return null;
+        }
         var ui = PlotMapUi.Build(TownName, camera);
+        yield return null;
 
         var plots = new HouseBase[PlotPositions.Length];
-        for (int i = 0; i < plots.Length; i++) plots[i] = Plot(shapes, i, options);
+        for (int i = 0; i < plots.Length; i++)
+        {
+            plots[i] = Plot(shapes, i, options);
+            yield return null;
+        }
         var rig = CameraRig(ui);
         PlotMapTraffic.Build(templates);
+        yield return null;
 
         var raycast = new SceneObject("Raycast").AddComponent<Raycast>();
         raycast.camera = camera;

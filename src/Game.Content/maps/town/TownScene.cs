@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Nestory.Engine;
 using Nestory.Engine.Cameras;
@@ -12,7 +13,8 @@ namespace Nestory.Game.Content.Maps.Town;
 
 /// <summary>
 /// The scene of Cozy Town: a green island with a lake, roads and trees, three building plots (one free, two
-/// under ruins that carry a neighbour's story) and one house for each project level of Cozy Street.
+/// under ruins that carry a neighbour's story) and one house for each project level of Cozy Street. Built in
+/// steps, so the open behind the cover spreads it over frames.
 /// </summary>
 public static class TownScene
 {
@@ -31,25 +33,28 @@ public static class TownScene
 
     public static void Register()
     {
-        SceneManager.Register(Name, Build, Name);
+        SceneManager.RegisterInSteps(Name, Steps, Name);
         TownResources.Register();
         TownCars.Register();
     }
 
-    static void Build()
+    static IEnumerable Steps()
     {
         var shapes = new TownShapes(new FurnitureAssets());
         MainCamera();
         MapSunlight.Place();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         TownIsland.Build(shapes);
+        yield return null;
         TownCars.Build(shapes);
+        yield return null;
 
         var cameras = new SceneObject("Town Cameras").AddComponent<TownMapCameraManager>();
         cameras.mainCam = VirtualCameraAt("Main Virtual Camera", null, new Vector3(0f, 0f, -3.5f), 12f, MainCameraPriority, active: true);
         TownCameraRig.Build(cameras.mainCam);
 
         var popups = TownPopups.Build();
+        yield return null;
         var town = new SceneObject("Town Map");
         town.SetActive(false);
         var map = town.AddComponent<TownMap>();
@@ -59,8 +64,13 @@ public static class TownScene
 
         var slots = new HouseViewSlot[PlotXs.Length];
         for (int i = 0; i < slots.Length; i++) slots[i] = Plot(shapes, i);
+        yield return null;
         var houses = new HouseView[TownHouses.All.Length];
-        for (int i = 0; i < houses.Length; i++) houses[i] = TownHouseBuilder.Build(shapes, TownHouses.All[i], map.levelDatas[i], i);
+        for (int i = 0; i < houses.Length; i++)
+        {
+            houses[i] = TownHouseBuilder.Build(shapes, TownHouses.All[i], map.levelDatas[i], i);
+            yield return null;
+        }
         // The first plot is bare for the first project; the other two lie under the ruins of the second and third house's stories.
         var ruins = new BuildingStatus?[houses.Length];
         ruins[1] = Ruin(shapes, slots[1], houses[1]);
@@ -72,9 +82,11 @@ public static class TownScene
         map.mapDecorSlots = TownMapDecorations.Slots(shapes, (name, parent) => VirtualCameraAt(name, parent, Vector3.Zero, 6f, PlotCameraPriority, active: false));
         // The gazebo by the water waits for the reading nook's project.
         map.mapDecorObjects = TownMapDecorations.Objects(shapes, map.levelDatas[2]);
+        yield return null;
         town.SetActive(true);
         popups.doubleRewardCamera = VirtualCameraAt("Claim Camera", null, new Vector3(0f, 0f, -3.5f), 14f, ClaimCameraPriority, active: false);
         var hud = TownHud.Build(popups);
+        yield return null;
         var tutorialCamera = VirtualCameraAt("Tutorial Camera", null, slots[0].Transform.Position, 8f, TutorialCameraPriority, active: false);
         TownTutorialCanvas.Build(map, slots[0], tutorialCamera, hud.Transform.Find("Bottom Menu")!.SceneObject);
     }
