@@ -66,9 +66,12 @@ internal sealed class FrameRenderer : IDisposable
         {
             // The cover stays on screen; the new scene's uploads are done now, so its first drawing is lighter.
             Submit.BeginHidden();
-            scene.Prepare(DrawList.Current);
-            ui.Prepare(UiDrawList.Current);
-            Submit.EndHidden();
+            try
+            {
+                scene.Prepare(DrawList.Current);
+                ui.Prepare(UiDrawList.Current);
+            }
+            finally { Submit.EndHidden(); }
             return;
         }
         Compose();
@@ -112,9 +115,12 @@ internal sealed class FrameRenderer : IDisposable
             if (hiddenThisFrame)
             {
                 Submit.BeginHidden();
-                scene.Draw(list, drawCameraCanvases);
-                ui.DrawScreenBatches(uiList, until: cover);
-                Submit.EndHidden();
+                try
+                {
+                    scene.Draw(list, drawCameraCanvases);
+                    ui.DrawScreenBatches(uiList, until: cover);
+                }
+                finally { Submit.EndHidden(); }
             }
             ui.DrawScreenBatches(uiList, from: cover);
         }

@@ -23,7 +23,13 @@ internal sealed class StaticMeshBatches : IDisposable
     /// <summary>Frames a piece or group may go unseen before its bookkeeping is dropped.</summary>
     const int ForgetAfterFrames = 120;
 
-    readonly record struct GroupKey(Camera Camera, Texture? Texture, Color Emission, Color? Colour);
+    /// <summary>
+    /// Side of the ground cells pieces are merged by: a view that pans brings pieces into sight and takes them
+    /// out, and each such change re-merges only the cells at the edge of the view, not the whole map.
+    /// </summary>
+    const float CellSize = 8f;
+
+    readonly record struct GroupKey(Camera Camera, Texture? Texture, Color Emission, Color? Colour, int CellX, int CellZ);
 
     sealed class Piece
     {
@@ -78,7 +84,9 @@ internal sealed class StaticMeshBatches : IDisposable
             var piece = Track(item, newOnesSettled);
             if (piece.StillFrames < SettleFrames) continue;
             var ownColours = item.Mesh.Colors.Length == item.Mesh.Vertices.Length;
-            var key = new GroupKey(camera, item.Texture, item.Emission, ownColours ? item.Color : null);
+            var at = item.World.Translation;
+            var key = new GroupKey(camera, item.Texture, item.Emission, ownColours ? item.Color : null,
+                (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group();
             if (group.SeenFrame != frame)
             {

@@ -82,8 +82,9 @@ public sealed class Transition : Singleton<Transition>
     }
 
     /// <summary>
-    /// Uncovers the screen over <paramref name="duration"/>, then lets touches through. A scene that is still
-    /// settling into its first drawing keeps the cover up until it has.
+    /// Uncovers the screen over <paramref name="duration"/>, then lets touches through. The uncover starts in
+    /// this service's next update, and not before the scene beneath has settled into its first drawing: a
+    /// scene that asks while it is being woken is only reported as settling once it is all awake.
     /// </summary>
     public void FadeOut(float duration)
     {
@@ -93,7 +94,6 @@ public sealed class Transition : Singleton<Transition>
         cover.SceneObject.SetActive(true);
         ScreenCover.Canvas = CoverCanvas;
         uncoverWhenSettled = duration;
-        if (!ScreenCover.SceneSettling) StartUncover();
     }
 
     protected override void Update()
