@@ -28,7 +28,8 @@ public static class TownMapDecorations
             var root = new SceneObject("Decoration Plot " + (i + 1));
             root.Transform.Position = SlotPositions[i];
             shapes.Cylinder("Pad", root.Transform, new Vector3(0f, 0.03f, 0f), 1.3f, 0.06f, FurniturePalette.Linen);
-            shapes.Cylinder("Ring", root.Transform, new Vector3(0f, 0.02f, 0f), 1.45f, 0.04f, FurniturePalette.Stone);
+            // A little above the road's top (0.04), which runs under some of the plots: level with it, the two fight for the same pixels.
+            shapes.Cylinder("Ring", root.Transform, new Vector3(0f, 0.025f, 0f), 1.45f, 0.05f, FurniturePalette.Stone);
             shapes.Box("Plus", root.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.9f, 0.06f, 0.22f), TownPieces.Arrow, 0.03f);
             shapes.Box("Plus", root.Transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.22f, 0.06f, 0.9f), TownPieces.Arrow, 0.03f);
             var collider = root.AddComponent<BoxCollider>();
