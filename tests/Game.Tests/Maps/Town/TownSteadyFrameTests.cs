@@ -18,7 +18,7 @@ public sealed class TownSteadyFrameTests
         // The first ticks put the idle cycle's record in the save kit's mirror; from then on every tick only updates it.
         game.StepSeconds(3f);
 
-        Assert.Equal(0, SteadyAllocation(game));
+        Assert.Equal(0, SteadyAllocation.Quietest(game, 5f));
     }
 
     [Fact]
@@ -29,23 +29,6 @@ public sealed class TownSteadyFrameTests
         play.ReadStory(1);
         game.StepSeconds(3f);
 
-        Assert.Equal(0, SteadyAllocation(game));
-    }
-
-    /// <summary>
-    /// The bytes five seconds of frames allocate, in the quietest of a few windows in a row: a path that runs
-    /// for the first time on a loaded machine (the runtime's own warm-up) shows in one window, a steady
-    /// allocation in every one.
-    /// </summary>
-    static long SteadyAllocation(GameTestHost game)
-    {
-        long least = long.MaxValue;
-        for (int window = 0; window < 3 && least > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.StepSeconds(5f);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
+        Assert.Equal(0, SteadyAllocation.Quietest(game, 5f));
     }
 }
