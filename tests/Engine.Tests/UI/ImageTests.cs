@@ -136,4 +136,35 @@ public class ImageTests
         q.V3.Position += by;
         return q;
     }
+
+    public static TheoryData<string, Action<Image>> MeshInputs => new()
+    {
+        { "sprite", image => image.Sprite = UiFixture.Sprite() },
+        { "type", image => image.Type = ImageType.Filled },
+        { "fill method", image => image.FillMethod = FillMethod.Horizontal },
+        { "fill origin", image => image.FillOrigin = 2 },
+        { "clockwise", image => image.FillClockwise = !image.FillClockwise },
+        { "preserve aspect", image => image.PreserveAspect = !image.PreserveAspect },
+        { "fill centre", image => image.FillCenter = !image.FillCenter },
+        { "pixels per unit", image => image.PixelsPerUnitMultiplier = 2f },
+        { "fill amount", image => image.FillAmount = 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeshInputs))]
+    public void Each_mesh_input_that_changes_remakes_the_mesh_and_an_unchanged_image_does_not(string input, Action<Image> change)
+    {
+        using var host = new TestHost();
+        var canvas = UiFixture.OverlayCanvas();
+        var image = UiFixture.With<Image>(canvas.Transform, "image", new Vector2(40, 20));
+        image.Sprite = UiFixture.Sprite();
+        image.MeshInputsChanged();
+        Assert.False(image.MeshInputsChanged(), "unchanged");
+
+        change(image);
+
+        Assert.True(image.MeshInputsChanged(), input);
+        Assert.False(image.MeshInputsChanged(), input + ", then unchanged");
+    }
 }
+

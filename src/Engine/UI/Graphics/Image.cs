@@ -10,7 +10,18 @@ public class Image : Graphic
 {
     /// <summary>Everything of the image its mesh is made from, besides the rect and colour.</summary>
     readonly record struct MeshInputs(Sprite? Sprite, bool SpriteAlive, ImageType Type, FillMethod Method, int Origin,
-        bool Clockwise, bool PreserveAspect, bool FillCenter, float PixelsPerUnitMultiplier, float FillAmount);
+        bool Clockwise, bool PreserveAspect, bool FillCenter, float PixelsPerUnitMultiplier, float FillAmount)
+    {
+        // Compared every frame. The generated comparison goes through EqualityComparer<T> for each field, and the
+        // published build's precompiled code boxes the two enums there (about 2.8 KB a frame in a level).
+        public bool Equals(MeshInputs other) =>
+            ReferenceEquals(Sprite, other.Sprite) && SpriteAlive == other.SpriteAlive && Type == other.Type && Method == other.Method
+            && Origin == other.Origin && Clockwise == other.Clockwise && PreserveAspect == other.PreserveAspect && FillCenter == other.FillCenter
+            && PixelsPerUnitMultiplier.Equals(other.PixelsPerUnitMultiplier) && FillAmount.Equals(other.FillAmount);
+
+        public override int GetHashCode() =>
+            HashCode.Combine(Sprite, Type, Method, Origin, PixelsPerUnitMultiplier, FillAmount, (SpriteAlive, Clockwise, PreserveAspect, FillCenter));
+    }
 
     float fillAmount = 1f;
     [NoCopy] MeshInputs drawnFrom;
