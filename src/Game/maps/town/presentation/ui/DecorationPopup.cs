@@ -1,6 +1,4 @@
-using System.Numerics;
 using Nestory.Engine;
-using Nestory.Engine.Tweening;
 using Nestory.Engine.UI;
 
 namespace Nestory.Scripts.TownMap.Presentation.Ui;
@@ -47,19 +45,7 @@ public sealed class DecorationPopup : Popup
     public override void Show()
     {
         ShowDecor();
-        SetPositionY(RiseFrom);
-        SetFade(0);
-        var group = SceneObject.GetComponent<CanvasGroup>();
-        if (group != null) group.Interactable = false;
-        Move(InSeconds, Vector3.Zero).SetEase(Ease.OutBack);
-        Sequence();
-        var fade = Fade(InSeconds, 1);
-        if (fade != null) fade.SetEase(Ease.Linear);
-        Finish(() =>
-        {
-            if (group != null) group.Interactable = true;
-        });
-        Sequence();
+        RiseIn.Play(this, RiseFrom, InSeconds);
     }
 
     public void ShowDecor() => SelectTab(decorations: true);
